@@ -199,6 +199,10 @@ public sealed class ArtParser(Palette palette)
             case "mirror":
                 f.Mirror();
                 break;
+            case "@mirrory":
+            case "mirrory":
+                f.MirrorY();
+                break;
             case "@recolor":
             case "recolor":
                 for (int k = 1; k < t.Length; k++)

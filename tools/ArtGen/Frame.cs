@@ -81,6 +81,14 @@ public sealed class Frame
                 Set(Width - 1 - i, j, Get(i, j));
     }
 
+    /// <summary>Copies the top half onto the bottom half, mirrored (panels, round icons).</summary>
+    public void MirrorY()
+    {
+        for (int j = 0; j < Height / 2; j++)
+            for (int i = 0; i < Width; i++)
+                Set(i, Height - 1 - j, Get(i, j));
+    }
+
     public void Recolor(char from, char to)
     {
         for (int k = 0; k < cells.Length; k++)
