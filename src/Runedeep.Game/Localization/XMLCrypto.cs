@@ -59,6 +59,13 @@ public sealed class XMLCrypto
         for (int i = Text.Length - 1; i >= 0; i--)
         {
             char c = Text[i];
+            // A surrogate pair stays in order, so a reversed text still encodes as UTF-8.
+            if (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(Text[i - 1]))
+            {
+                result.Append(Text[i - 1]).Append(c);
+                i--;
+                continue;
+            }
             result.Append(map.TryGetValue(c, out char mapped) ? mapped : c);
         }
         return result.ToString();
