@@ -1,0 +1,87 @@
+namespace Runedeep.Engine;
+
+/// <summary>
+/// Plain text lines to standard error and to "runedeep.log" in the data directory. Callers write
+/// their own bracketed prefix ("[Loading] ...").
+/// </summary>
+public static class Log
+{
+    public const string FILE_NAME = "runedeep.log";
+
+    private static readonly object gate = new();
+    private static StreamWriter? file;
+    private static readonly List<string> captured = new();
+
+    public static LogLevel level { get; set; } = LogLevel.Info;
+
+    /// <summary>Also write to standard error (off in tests, where lines are captured instead).</summary>
+    public static bool toStandardError { get; set; } = true;
+
+    /// <summary>Keep the last lines in memory so tests can read what was logged.</summary>
+    public static bool capture { get; set; }
+
+    /// <summary>Opens (appending) the log file in the data directory. A failure is reported, not thrown.</summary>
+    public static void OpenFile(string dataDirectory)
+    {
+        lock (gate)
+        {
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(dataDirectory);
+                var stream = new FileStream(Path.Combine(dataDirectory, FILE_NAME), FileMode.Append,
+                                            FileAccess.Write, FileShare.ReadWrite);
+                file = new StreamWriter(stream) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                WriteLine(LogLevel.Warning, $"[Log] Cannot open the log file in {dataDirectory}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    public static void Debug(string line) => WriteLine(LogLevel.Debug, line);
+    public static void Info(string line) => WriteLine(LogLevel.Info, line);
+    public static void Warning(string line) => WriteLine(LogLevel.Warning, line);
+    public static void Error(string line) => WriteLine(LogLevel.Error, line);
+
+    public static void WriteLine(LogLevel lineLevel, string line)
+    {
+        if (lineLevel < level) return;
+        lock (gate)
+        {
+            if (capture)
+            {
+                captured.Add(line);
+                if (captured.Count > 10_000) captured.RemoveRange(0, 5_000);
+            }
+            if (toStandardError) Console.Error.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
+    }
+
+    /// <summary>The captured lines so far (a copy).</summary>
+    public static string[] CapturedLines()
+    {
+        lock (gate) return captured.ToArray();
+    }
+
+    public static void ClearCaptured()
+    {
+        lock (gate) captured.Clear();
+    }
+
+    public static bool TryParseLevel(string text, out LogLevel parsed) =>
+        Enum.TryParse(text, ignoreCase: true, out parsed) && Enum.IsDefined(parsed);
+}

@@ -1,0 +1,51 @@
+using Runedeep.Engine;
+using Runedeep.Game.Core;
+
+namespace Runedeep;
+
+/// <summary>Wires a backend into the engine, opens the first scene and runs frames until the end.</summary>
+public static class GameRunner
+{
+    public static int Run(LaunchOptions options)
+    {
+        Log.level = options.logLevel;
+        InputScript? script = null;
+        if (options.inputFile is not null)
+        {
+            try { script = InputScript.Load(options.inputFile); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Runedeep: cannot use the input file: {e.Message}");
+                return 2;
+            }
+        }
+
+        var backend = BackendChoice.Create(options, out int failureCode);
+        if (backend is null) return failureCode;
+
+        string dataDirectory = options.dataDirectory ?? Application.DefaultDataPath();
+        using var host = new GameHost(backend, dataDirectory, options.seed, rethrowHookExceptions: false);
+        Log.OpenFile(dataDirectory);
+        Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataDirectory}).");
+        Application.quitting += () => PrefStore.Save();
+
+        GameStartup.RegisterScenes();
+        SceneManager.LoadScene(GameStartup.BOOT_SCENE);
+
+        float frameSeconds = 1f / 60f;
+        while (!backend.closeRequested && !Application.quitRequested)
+        {
+            int frame = GameTime.frameCount + 1;
+            if (options.frames is int limit && frame > limit) break;
+            script?.Apply(frame);
+            if (options.screenshotFile is not null && frame == options.screenshotFrame)
+                backend.RequestScreenshot(options.screenshotFile);
+            host.loop.RunFrame(frameSeconds);
+            frameSeconds = backend.FinishFrame();
+        }
+
+        Application.Quit();
+        Log.Info($"[Engine] Runedeep stopped after {GameTime.frameCount} frames.");
+        return host.loop.hookFailures > 0 && options.frames is not null ? 1 : 0;
+    }
+}
