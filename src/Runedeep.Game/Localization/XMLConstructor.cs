@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using Runedeep.Engine;
 
 namespace Runedeep.Game.Localization;
 
@@ -7,38 +8,60 @@ namespace Runedeep.Game.Localization;
 /// Turns <see cref="XMLZip"/> trees into XML files and back. Every operation is a class-wide entry
 /// point that needs the registered <see cref="constructor"/> and returns a neutral result without it.
 /// </summary>
-public sealed class XMLConstructor
+public sealed class XMLConstructor : Behaviour
 {
     /// <summary>Trees deeper than this are refused when read, so a hostile file cannot exhaust the stack.</summary>
     public const int MAX_TREE_DEPTH = 256;
 
     public const string FILE_CONTENT = "fileContent";
 
+    /// <summary>The scrambler settings, relative to the content folder.</summary>
+    public const string CRYPTO_SETTINGS = "config/xmlcrypto.json";
+
     public static XMLConstructor? constructor { get; private set; }
 
-    /// <summary>Debug log (shown only while debug events are on); wired to the game controller's log.</summary>
-    public static Action<string> debugLog = static _ => { };
+    /// <summary>Debug log (shown only while debug events are on); the game controller may route it.</summary>
+    public static Action<string> debugLog = Log.Debug;
 
-    /// <summary>Error log; wired to the game controller's error log.</summary>
-    public static Action<string> errorLog = static message => Console.Error.WriteLine(message);
+    /// <summary>Error log; the game controller may route it.</summary>
+    public static Action<string> errorLog = Log.Error;
 
-    /// <summary>The scrambler used by the crypto forms; null refuses them with an error.</summary>
+    /// <summary>The scrambler used by the crypto forms; loaded from the content folder when not set; null refuses them.</summary>
     public XMLCrypto? crypto;
 
-    /// <summary>The folder that holds "Collection/" for <see cref="RemoveData"/> (the user's data folder).</summary>
-    public string collectionBase;
+    /// <summary>The folder that holds "Collection/" for <see cref="RemoveData"/>; the user's data folder when not set.</summary>
+    public string? collectionBase;
 
-    public XMLConstructor(XMLCrypto? crypto, string collectionBase)
+    static XMLConstructor() => ClassState.Register(ResetClassState);
+
+    protected override void OnCreate()
     {
-        this.crypto = crypto;
-        this.collectionBase = collectionBase;
+        collectionBase ??= Application.dataPath;
+        if (crypto == null) crypto = LoadCrypto(Path.Combine(Application.contentPath, CRYPTO_SETTINGS));
+        Register();
     }
+
+    protected override void OnEnabled() => Register();
 
     /// <summary>Becomes the class-wide constructor; called on creation and whenever it is enabled.</summary>
     public void Register() => constructor = this;
 
     /// <summary>Forgets the class-wide constructor (a new game host starts clean).</summary>
     public static void ResetClassState() => constructor = null;
+
+    /// <summary>The scrambler of a settings file, or null (with the reason on the error log) when it is unusable.</summary>
+    public static XMLCrypto? LoadCrypto(string path)
+    {
+        try
+        {
+            return XMLCrypto.Load(path);
+        }
+        catch (InvalidDataException e)
+        {
+            errorLog("[XMLConstructor] " + e.Message + "; scrambled tree files are unavailable");
+            return null;
+        }
+    }
 
     public static bool SaveData(XMLZip main, string path, string fileName, bool overrideData) =>
         SaveData(main, path, fileName, overrideData, false);
@@ -134,7 +157,7 @@ public sealed class XMLConstructor
     {
         try
         {
-            string collection = Path.GetFullPath(Path.Combine(collectionBase, "Collection"));
+            string collection = Path.GetFullPath(Path.Combine(collectionBase ?? Application.dataPath, "Collection"));
             string file = Path.GetFullPath(Path.Combine(collection, path, fileName + ".xml"));
             // The names come from callers; a name that climbs out of the collection deletes nothing.
             if (!file.StartsWith(collection + Path.DirectorySeparatorChar, StringComparison.Ordinal))

@@ -2,13 +2,13 @@ using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Tests.Localization;
 
-[Collection(XMLConstructorCollection.NAME)]
+[Collection(ClassStateCollection.NAME)]
 public sealed class FontCoverageTests : IDisposable
 {
     /// <summary>Texts the code writes itself rather than through the translation files.</summary>
     private const string CODE_TEXTS = "0123456789 - - - / : ( ) . <Unknown> FPS: VelocityX: VelocityY:";
 
-    public FontCoverageTests() => new XMLConstructor(null, Path.GetTempPath()).Register();
+    public FontCoverageTests() => new XMLConstructor().Register();
 
     public void Dispose() => XMLConstructor.ResetClassState();
 

@@ -4,7 +4,7 @@ using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Tests.Localization;
 
-[Collection(XMLConstructorCollection.NAME)]
+[Collection(ClassStateCollection.NAME)]
 public sealed partial class TranslationFileTests : IDisposable
 {
     private static readonly string[] AchievementNames =
@@ -64,7 +64,7 @@ public sealed partial class TranslationFileTests : IDisposable
 
     public TranslationFileTests()
     {
-        new XMLConstructor(null, Path.GetTempPath()).Register();
+        new XMLConstructor().Register();
         foreach (var language in TranslationFiles.Languages) files[language] = TranslationFiles.Load(language);
     }
 

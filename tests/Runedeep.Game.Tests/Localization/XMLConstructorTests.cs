@@ -3,7 +3,7 @@ using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Tests.Localization;
 
-[Collection(XMLConstructorCollection.NAME)]
+[Collection(ClassStateCollection.NAME)]
 public sealed class XMLConstructorTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("runedeep-xml-").FullName;
@@ -16,7 +16,7 @@ public sealed class XMLConstructorTests : IDisposable
     {
         XMLConstructor.errorLog = errors.Add;
         XMLConstructor.debugLog = debug.Add;
-        new XMLConstructor(XMLCrypto.Load(ContentPaths.Content("config", "xmlcrypto.json")), folder).Register();
+        new XMLConstructor { crypto = XMLCrypto.Load(ContentPaths.Content("config", "xmlcrypto.json")), collectionBase = folder }.Register();
     }
 
     public void Dispose()
@@ -219,7 +219,7 @@ public sealed class XMLConstructorTests : IDisposable
     [Fact]
     public void Scrambled_forms_without_scrambler_settings_fail_cleanly()
     {
-        new XMLConstructor(null, folder).Register();
+        new XMLConstructor { collectionBase = folder }.Register();
         string path = PathOf("no-crypto.xml");
         Assert.False(XMLConstructor.SaveData(Hero(), path, "unused", false, true));
         Assert.False(File.Exists(path));
