@@ -2,7 +2,7 @@ using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Tests.Localization;
 
-[Collection(ClassStateCollection.NAME)]
+[Collection("Host")]
 public sealed class FontCoverageTests : IDisposable
 {
     /// <summary>Texts the code writes itself rather than through the translation files.</summary>

@@ -3,7 +3,7 @@ using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Tests.Localization;
 
-[Collection(ClassStateCollection.NAME)]
+[Collection("Host")]
 public sealed class LexiconTests : IDisposable
 {
     private const string ALPHA =

@@ -4,7 +4,7 @@ using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Tests.Localization;
 
-[Collection(ClassStateCollection.NAME)]
+[Collection("Host")]
 public sealed partial class TranslationFileTests : IDisposable
 {
     private static readonly string[] AchievementNames =
