@@ -24,7 +24,9 @@ public static class CueRenderer
             AudioPost.Echo(buffer, (int)(cue.EchoDelay * sr), cue.EchoFeedback, cue.EchoMix, cue.EchoDamp, circular: false);
         AudioPost.RemoveDc(buffer, sr);
         AudioPost.Normalize(cue.Peak, buffer);
-        var trimmed = buffer[..AudioPost.AudibleLength(buffer, SilenceThreshold)];
+        int audible = AudioPost.AudibleLength(buffer, SilenceThreshold);
+        if (cue.MaxLength > 0) audible = Math.Min(audible, (int)(cue.MaxLength * sr));
+        var trimmed = buffer[..audible];
         AudioPost.Fade(trimmed, sr / 2000, (int)(cue.FadeOut * sr));
         return trimmed;
     }

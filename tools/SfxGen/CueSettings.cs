@@ -25,4 +25,7 @@ public sealed class CueSettings
     public double Peak { get; set; } = 0.89;
 
     public double FadeOut { get; set; } = 0.01;
+
+    /// <summary>Hard limit on the length in seconds (0 = none); the fade-out then ends the cut tail.</summary>
+    public double MaxLength { get; set; }
 }
