@@ -6,8 +6,9 @@ public static class AudioPost
     /// <summary>
     /// Feedback echo with a darkening low-pass in the loop. <paramref name="circular"/> treats the buffer as a
     /// loop: the echo is run round it until it settles, so the tail of the end sounds over the start.
+    /// Without <paramref name="keepDry"/> only the repeats remain (an effect send).
     /// </summary>
-    public static void Echo(float[] buffer, int delay, double feedback, double mix, double damp, bool circular)
+    public static void Echo(float[] buffer, int delay, double feedback, double mix, double damp, bool circular, bool keepDry = true)
     {
         if (delay <= 0 || delay >= buffer.Length || feedback <= 0 || mix <= 0) return;
         int n = buffer.Length;
@@ -30,7 +31,7 @@ public static class AudioPost
         {
             int j = i - delay;
             double back = j >= 0 ? wet[j] : circular ? wet[j + n] : 0;
-            buffer[i] = (float)(dry[i] + mix * back);
+            buffer[i] = (float)((keepDry ? dry[i] : 0) + mix * back);
         }
     }
 
@@ -46,6 +47,15 @@ public static class AudioPost
             y1 = y;
             buffer[i] = (float)y;
         }
+    }
+
+    /// <summary>Subtracts the buffer's mean; unlike a filter this leaves a looping track seamless.</summary>
+    public static void RemoveMean(float[] buffer)
+    {
+        double sum = 0;
+        foreach (var s in buffer) sum += s;
+        float mean = buffer.Length == 0 ? 0 : (float)(sum / buffer.Length);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] -= mean;
     }
 
     /// <summary>Largest absolute sample over all the buffers.</summary>
