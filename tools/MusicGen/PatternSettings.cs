@@ -11,8 +11,8 @@ public sealed class PatternSettings
     /// <summary>Semitones added to every pitch of the section.</summary>
     public int Transpose { get; set; }
 
-    /// <summary>Channels that rest in this section.</summary>
-    public List<string> Mute { get; set; } = [];
+    /// <summary>Channels that rest in this section; left out, the base section's list holds.</summary>
+    public List<string>? Mute { get; set; }
 
     /// <summary>Token lines by name; a line shorter than the section repeats.</summary>
     public Dictionary<string, string> Lines { get; set; } = [];

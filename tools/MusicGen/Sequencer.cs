@@ -18,7 +18,7 @@ public static class Sequencer
             for (int c = 0; c < song.Channels.Count; c++)
             {
                 var channel = song.Channels[c];
-                if (pattern.Mute.Contains(channel.Name)) continue;
+                if (pattern.Mute!.Contains(channel.Name)) continue;
                 string source = channel.Source.Length > 0 ? channel.Source : channel.Name;
                 if (!pattern.Lines.TryGetValue(source, out var line)) continue;
                 try
@@ -49,7 +49,8 @@ public static class Sequencer
             chain.Add(p);
             current = p.Base;
         }
-        var result = new PatternSettings { Bars = chain[0].Bars, Transpose = chain.Sum(p => p.Transpose), Mute = chain[0].Mute };
+        var mute = chain.FirstOrDefault(p => p.Mute != null)?.Mute ?? [];
+        var result = new PatternSettings { Bars = chain[0].Bars, Transpose = chain.Sum(p => p.Transpose), Mute = mute };
         for (int i = chain.Count - 1; i >= 0; i--)
             foreach (var (key, value) in chain[i].Lines)
                 result.Lines[key] = value;
