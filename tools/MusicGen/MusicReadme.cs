@@ -34,6 +34,15 @@ public static class MusicReadme
             sb.AppendLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0} bpm, {3}/4 | {4} | {5} |",
                 s.Name, s.Key, s.Bpm, s.BeatsPerBar, s.Mood, string.Join(" ", s.Order)));
         sb.AppendLine();
+        sb.AppendLine("## Writing a song");
+        sb.AppendLine();
+        sb.AppendLine("A song lists channels (instrument, mode, volume, pan, echo send) and sections of token lines, one");
+        sb.AppendLine("token per sixteenth step: `D4` a note, `D4/F4` notes together, `Dm7` a chord (chord, arpeggio and bass");
+        sb.AppendLine("channels), `-` hold, `.` rest, `X*N` the token lasting N steps, `|` a bar line for the reader. A line");
+        sb.AppendLine("shorter than its section repeats. A section with `base` varies another: it keeps the base's lines,");
+        sb.AppendLine("mutes and transposition unless it gives its own. Instruments shared by all songs live in");
+        sb.AppendLine("`art/sounds/music/instruments.json`.");
+        sb.AppendLine();
         sb.AppendLine("## Files");
         sb.AppendLine();
         sb.Append(table);
