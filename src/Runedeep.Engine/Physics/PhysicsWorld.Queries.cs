@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         if (q.kind == OverlapQuery.Kind.Point)
         {
             var p = q.center.ToAether();
-            return fixture.TestPoint(ref p);
+            return fixture.TestPoint(ref p) || ((Collider)fixture.Tag).ContainsByShape(q.center);
         }
         Span<Vector2> box = stackalloc Vector2[4];
         if (q.kind == OverlapQuery.Kind.Box) q.Corners(box);
@@ -171,6 +171,8 @@ public sealed partial class PhysicsWorld
             }
             case ChainShape chain:
             {
+                // A shape wholly inside a solid region meets no outline edge, but its centre is in a solid cell.
+                if (((Collider)fixture.Tag).ContainsByShape(q.center)) return true;
                 var vertices = chain.Vertices;
                 int edges = chain.ChildCount;
                 Span<Vector2> points = stackalloc Vector2[2];

@@ -1,0 +1,7 @@
+namespace Runedeep.Engine.Tests;
+
+/// <summary>Tests that build a host reset class-wide state, so they run one after another.</summary>
+[CollectionDefinition("Host", DisableParallelization = true)]
+public sealed class HostCollection
+{
+}
