@@ -29,10 +29,12 @@ public sealed partial class PhysicsWorld
     private List<Collider>? overlapResults;
     private Collider? overlapFirst;
 
-    private bool Accepts(Fixture fixture)
+    private bool Accepts(Fixture fixture) => fixture.Tag is Collider c && Accepts(c, fixture.IsSensor);
+
+    private bool Accepts(Collider c, bool sensor)
     {
-        if (fixture.Tag is not Collider c || !c.isActiveAndEnabled) return false;
-        if (fixture.IsSensor && !queryTriggers) return false;
+        if (!c.isActiveAndEnabled) return false;
+        if (sensor && !queryTriggers) return false;
         int layer = c.sceneObject.layer;
         return layer is >= 0 and < 32 && (queryMask & (1 << layer)) != 0;
     }
@@ -117,6 +119,16 @@ public sealed partial class PhysicsWorld
         var e = query.extent;
         var box = new AABB((query.center - e).ToAether(), (query.center + e).ToAether());
         world.QueryAABB(overlapCallback, ref box);
+        // The library only knows a tile outline by its edges; deep inside a region the map itself answers.
+        for (int i = 0; i < tilemapColliders.Count && (results is not null || overlapFirst is null); i++)
+        {
+            var tiles = tilemapColliders[i];
+            if (!Accepts(tiles, tiles.isTrigger) || !tiles.ContainsByShape(query.center)) continue;
+            if (results is null) { overlapFirst = tiles; break; }
+            if (results.Contains(tiles)) continue;
+            overlapFirst ??= tiles;
+            results.Add(tiles);
+        }
         overlapResults = null;
         var first = overlapFirst;
         overlapFirst = null;

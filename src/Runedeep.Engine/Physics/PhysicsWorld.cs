@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     internal readonly GameLoop loop;
     private readonly List<BodySlot> slots = new(256);
     private readonly List<Collider> colliders = new(256);
+    private readonly List<TilemapCollider> tilemapColliders = new();
     private readonly Dictionary<SceneObject, BodySlot> staticSlots = new();
     private readonly List<Behaviour> pendingRefresh = new();
     private readonly List<Shape> shapeBuffer = new();
@@ -133,6 +134,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         c.slot = slot;
         slot.colliders.Add(c);
         colliders.Add(c);
+        if (c is TilemapCollider tiles) tilemapColliders.Add(tiles);
         BuildFixtures(c);
     }
 
@@ -143,6 +145,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         RemoveFixtures(c);
         slot.colliders.Remove(c);
         colliders.Remove(c);
+        if (c is TilemapCollider tiles) tilemapColliders.Remove(tiles);
         c.slot = null;
         if (slot.isImplicit && slot.colliders.Count == 0)
         {
