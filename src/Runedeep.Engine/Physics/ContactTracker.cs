@@ -28,7 +28,7 @@ internal sealed class ContactTracker
 
     public int pairCount => previous.Count;
 
-    /// <summary>Reads which body pairs touch after the step.</summary>
+    /// <summary>Reads which body pairs touch after the step (solid contacts; triggers are added after).</summary>
     public void Collect(World world)
     {
         current.Clear();
@@ -43,7 +43,9 @@ internal sealed class ContactTracker
             var slotA = colliderA.slot;
             var slotB = colliderB.slot;
             if (slotA is null || slotB is null || slotA == slotB) continue;
-            bool trigger = fixtureA.IsSensor || fixtureB.IsSensor;
+            // Triggers are found by the world itself (see PhysicsWorld.CollectTriggers).
+            if (fixtureA.IsSensor || fixtureB.IsSensor) continue;
+            const bool trigger = false;
             if (slotA.id > slotB.id)
             {
                 (slotA, slotB) = (slotB, slotA);
@@ -67,6 +69,31 @@ internal sealed class ContactTracker
             if (!trigger) Locate(pair!, contact, fixtureA == contact.FixtureA);
             current[key] = pair!;
         }
+    }
+
+    public bool HasTrigger(BodySlot a, BodySlot b) =>
+        current.ContainsKey(a.id < b.id ? new PairKey(a.id, b.id, true) : new PairKey(b.id, a.id, true));
+
+    /// <summary>Records that a body overlaps a trigger in this step.</summary>
+    public void AddTrigger(BodySlot slotA, Collider colliderA, BodySlot slotB, Collider colliderB)
+    {
+        if (slotA.id > slotB.id)
+        {
+            (slotA, slotB) = (slotB, slotA);
+            (colliderA, colliderB) = (colliderB, colliderA);
+        }
+        var key = new PairKey(slotA.id, slotB.id, true);
+        if (current.ContainsKey(key)) return;
+        if (!previous.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.slotA = slotA;
+            pair.slotB = slotB;
+            pair.colliderA = colliderA;
+            pair.colliderB = colliderB;
+            pair.trigger = true;
+        }
+        current[key] = pair;
     }
 
     private static void Relate(Collision c, Collider other, Collider own, Vector2 relativeVelocity)

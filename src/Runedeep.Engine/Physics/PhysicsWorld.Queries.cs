@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld
     private List<RaycastHit>? rayResults;
     private OverlapQuery overlap;
     private List<Collider>? overlapResults;
+    /// <summary>Corners of a box or polygon query (the library allows at most 8 per polygon).</summary>
+    private readonly Vector2[] queryPoints = new Vector2[8];
+    private int queryPointCount;
     private Collider? overlapFirst;
 
     private bool Accepts(Fixture fixture) => fixture.Tag is Collider c && Accepts(c, fixture.IsSensor);
@@ -116,6 +119,8 @@ public sealed partial class PhysicsWorld
         overlapResults = results;
         overlapFirst = null;
         overlapCallback ??= ReportOverlap;
+        queryPointCount = 0;
+        if (query.kind == OverlapQuery.Kind.Box) { query.Corners(queryPoints); queryPointCount = 4; }
         var e = query.extent;
         var box = new AABB((query.center - e).ToAether(), (query.center + e).ToAether());
         world.QueryAABB(overlapCallback, ref box);
@@ -140,14 +145,15 @@ public sealed partial class PhysicsWorld
         if (!Accepts(fixture)) return true;
         var c = (Collider)fixture.Tag;
         if (overlapResults is not null && overlapResults.Contains(c)) return true;
-        if (!Touches(fixture, overlap)) return true;
+        if (!Touches(fixture, overlap, queryPoints.AsSpan(0, queryPointCount))) return true;
         if (overlapResults is null) { overlapFirst = c; return false; }
         overlapFirst ??= c;
         overlapResults.Add(c);
         return true;
     }
 
-    private static bool Touches(Fixture fixture, in OverlapQuery q)
+    /// <summary>Whether a fixture meets the query; <paramref name="polygon"/> holds the corners of box and polygon queries.</summary>
+    private static bool Touches(Fixture fixture, in OverlapQuery q, ReadOnlySpan<Vector2> polygon)
     {
         fixture.Body.GetTransform(out LibraryTransform xf);
         var shape = fixture.Shape;
@@ -156,8 +162,6 @@ public sealed partial class PhysicsWorld
             var p = q.center.ToAether();
             return fixture.TestPoint(ref p) || ((Collider)fixture.Tag).ContainsByShape(q.center);
         }
-        Span<Vector2> box = stackalloc Vector2[4];
-        if (q.kind == OverlapQuery.Kind.Box) q.Corners(box);
         switch (shape)
         {
             case CircleShape circle:
@@ -165,21 +169,21 @@ public sealed partial class PhysicsWorld
                 var c = LibraryTransform.Multiply(circle.Position, ref xf).ToNumerics();
                 return q.kind == OverlapQuery.Kind.Circle
                     ? ShapeOverlap.CircleCircle(q.center, q.radius, c, circle.Radius)
-                    : ShapeOverlap.CircleConvex(c, circle.Radius, box);
+                    : ShapeOverlap.CircleConvex(c, circle.Radius, polygon);
             }
-            case PolygonShape polygon:
+            case PolygonShape shapePolygon:
             {
-                var vertices = polygon.Vertices;
+                var vertices = shapePolygon.Vertices;
                 Span<Vector2> points = stackalloc Vector2[vertices.Count];
                 for (int i = 0; i < points.Length; i++) points[i] = LibraryTransform.Multiply(vertices[i], ref xf).ToNumerics();
-                return TouchesConvex(q, box, points);
+                return TouchesConvex(q, polygon, points);
             }
             case EdgeShape edge:
             {
                 Span<Vector2> points = stackalloc Vector2[2];
                 points[0] = LibraryTransform.Multiply(edge.Vertex1, ref xf).ToNumerics();
                 points[1] = LibraryTransform.Multiply(edge.Vertex2, ref xf).ToNumerics();
-                return TouchesConvex(q, box, points);
+                return TouchesConvex(q, polygon, points);
             }
             case ChainShape chain:
             {
@@ -197,7 +201,7 @@ public sealed partial class PhysicsWorld
                     points[1] = LibraryTransform.Multiply(vertices[(i + 1) % vertices.Count], ref xf).ToNumerics();
                     if (MathF.Max(points[0].X, points[1].X) < min.X || MathF.Min(points[0].X, points[1].X) > max.X
                         || MathF.Max(points[0].Y, points[1].Y) < min.Y || MathF.Min(points[0].Y, points[1].Y) > max.Y) continue;
-                    if (TouchesConvex(q, box, points)) return true;
+                    if (TouchesConvex(q, polygon, points)) return true;
                 }
                 return false;
             }
