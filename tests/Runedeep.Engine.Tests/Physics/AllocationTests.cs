@@ -34,6 +34,7 @@ public sealed class AllocationTests
     public void Steady_stepping_with_contacts_triggers_and_queries_allocates_nothing()
     {
         using var host = new GameHost();
+        Phys.IgnoreLayerCollision(Layers.Character, Layers.Character);
         PhysicsKit.TileMap(20, 1, (_, _) => true);
         var area = PhysicsKit.StaticBox(new Vector2(9, 2), new Vector2(3, 2), Layers.Trigger, trigger: true);
         var log = area.sceneObject.Add<ContactLog>();
@@ -48,7 +49,7 @@ public sealed class AllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(log.triggerEnters > 10 && log.triggerExits > 10, "bodies kept crossing the trigger");
+        Assert.True(log.triggerEnters > 10 && log.triggerExits > 10, $"bodies kept crossing the trigger ({log.triggerEnters} in, {log.triggerExits} out)");
         Assert.True(pacers.TrueForAll(p => p.grounded > 100), "the ground probe found the floor");
     }
 }
