@@ -26,7 +26,9 @@ internal sealed class ContactPair
     public bool trigger;
     /// <summary>The collision as each side sees it (A's report names B's collider as the other).</summary>
     public readonly Collision forA = new(), forB = new();
-    public int seenStep;
+    /// <summary>The collection that last saw this pair, and whether that one found it new.</summary>
+    public int seenStamp;
+    public bool isNew;
 
     public void Clear()
     {
