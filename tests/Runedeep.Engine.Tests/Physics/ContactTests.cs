@@ -155,4 +155,39 @@ public sealed class ContactTests
         Runedeep.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Enemy, Layers.Ground, false);
         Assert.False(Runedeep.Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Enemy, Layers.Ground));
     }
+
+    [Fact]
+    public void A_body_lands_on_an_edge_polyline_and_an_edge_trigger_reports_the_crossing()
+    {
+        using var host = new GameHost();
+        var ground = new SceneObject("Slope") { layer = Layers.Ground };
+        ground.Add<EdgeCollider>(e => e.points = new[] { new Vector2(-5, 0), new Vector2(0, 0), new Vector2(5, 0) });
+        var line = new SceneObject("Line") { layer = Layers.Trigger };
+        line.transform.position = new Vector2(0, 3);
+        line.Add<EdgeCollider>(e => { e.points = new[] { new Vector2(-5, 0), new Vector2(5, 0) }; e.isTrigger = true; });
+        var lineLog = line.Add<ContactLog>();
+        var body = PhysicsKit.Box(new Vector2(0, 5), new Vector2(0.8f, 0.8f));
+        host.StepSeconds(2);
+
+        Assert.InRange(body.position.Y, 0.4f, 0.45f);
+        Assert.Equal((1, 1), (lineLog.triggerEnters, lineLog.triggerExits));
+    }
+
+    [Fact]
+    public void A_new_host_starts_with_default_gravity_matrix_and_switches()
+    {
+        using (new GameHost())
+        {
+            Runedeep.Engine.Physics.Physics.gravity = Vector2.Zero;
+            Runedeep.Engine.Physics.Physics.queriesHitTriggers = false;
+            Runedeep.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Enemy, Layers.Enemy);
+            PhysicsKit.Box(Vector2.Zero, Vector2.One);
+        }
+        using var host = new GameHost();
+        Assert.Equal(Runedeep.Engine.Physics.Physics.DEFAULT_GRAVITY, Runedeep.Engine.Physics.Physics.gravity);
+        Assert.True(Runedeep.Engine.Physics.Physics.queriesHitTriggers);
+        Assert.False(Runedeep.Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Enemy, Layers.Enemy));
+        Assert.Equal(0, Runedeep.Engine.Physics.Physics.world.bodyCount);
+        Assert.Same(Runedeep.Engine.Physics.Physics.world, host.loop.physicsWorld);
+    }
 }
