@@ -114,10 +114,16 @@ public abstract class Selectable : Behaviour
                    : isSelected && selectedByNavigation ? colors.selected
                    : colors.normal;
         if (!tintStarted || colors.fadeSeconds <= 0) currentTint = target;
-        else currentTint = Color.Lerp(currentTint, target, unscaledDelta / colors.fadeSeconds);
+        else currentTint = MoveTowards(currentTint, target, unscaledDelta / colors.fadeSeconds);
         tintStarted = true;
         targetGraphic.tint = currentTint;
     }
+
+    private static Color MoveTowards(Color from, Color to, float step) => new(
+        Toward(from.r, to.r, step), Toward(from.g, to.g, step), Toward(from.b, to.b, step), Toward(from.a, to.a, step));
+
+    private static float Toward(float from, float to, float step) =>
+        MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
 
     // ---- what each widget does with its input ----
 
