@@ -301,9 +301,12 @@ public sealed class EventSystem : IEngineSystem
             }
             else
             {
-                var d = c - from.uiRect.screenRect.center;
-                float along = Vector2.Dot(d, dir);
-                if (along <= 0.5f) continue;
+                var origin = from.uiRect.screenRect.center;
+                if (Vector2.Dot(c - origin, dir) <= 0.5f) continue;
+                // Distance to the nearest point of the candidate, so a wide slider is "straight below".
+                var r = s.uiRect.screenRect;
+                var d = new Vector2(Math.Clamp(origin.X, r.x, r.xMax), Math.Clamp(origin.Y, r.y, r.yMax)) - origin;
+                float along = MathF.Max(0, Vector2.Dot(d, dir));
                 float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
                 score = along + 2 * across;
             }
