@@ -22,7 +22,7 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     private int _sortingOrder;
     private bool registered;
-    private UIRect root = null!;
+    private UIRect? _root;
 
     /// <summary>Raised when Escape or the gamepad's east button asks to go back and no panel took it.</summary>
     public event Action? back;
@@ -58,6 +58,8 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     public UIRect rect => root;
 
+    private UIRect root => _root ??= UIRect.Of(sceneObject);
+
     /// <summary>True while it draws and takes input.</summary>
     public bool isShown => isActiveAndEnabled && !hideAll;
 
@@ -66,7 +68,6 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     protected override void OnCreate()
     {
-        root = GetComponent<UIRect>() ?? sceneObject.Add<UIRect>();
         UpdateScale();
     }
 

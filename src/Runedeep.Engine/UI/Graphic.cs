@@ -15,9 +15,10 @@ public abstract class Graphic : Behaviour
     /// <summary>The look a selectable lays over the colour (hover, pressed, disabled); white leaves it.</summary>
     internal Color tint = Color.White;
 
-    public UIRect uiRect { get; private set; } = null!;
+    private UIRect? _uiRect;
 
-    protected override void OnCreate() => uiRect = GetComponent<UIRect>() ?? sceneObject.Add<UIRect>();
+    /// <summary>The element's rectangle (added when the object has none).</summary>
+    public UIRect uiRect => _uiRect ??= UIRect.Of(sceneObject);
 
     /// <summary>The colour as drawn: the authored colour times the selectable's tint.</summary>
     public Color drawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a);

@@ -17,11 +17,11 @@ public abstract class LayoutGroup : Behaviour
     private bool dirty = true;
     private int signature;
 
-    public UIRect uiRect { get; private set; } = null!;
+    private UIRect? _uiRect;
+
+    public UIRect uiRect => _uiRect ??= UIRect.Of(sceneObject);
 
     protected readonly List<UIRect> children = new();
-
-    protected override void OnCreate() => uiRect = GetComponent<UIRect>() ?? sceneObject.Add<UIRect>();
 
     protected override void OnEnabled()
     {

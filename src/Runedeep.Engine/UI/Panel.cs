@@ -6,14 +6,15 @@ namespace Runedeep.Engine.UI;
 /// </summary>
 public sealed class Panel : Behaviour
 {
-    internal UIRect uiRect = null!;
+    private UIRect? _uiRect;
+
+    internal UIRect uiRect => _uiRect ??= UIRect.Of(sceneObject);
 
     public event Action? back;
 
     internal bool hasBackHandler => back is not null;
     internal void RaiseBack() => back?.Invoke();
 
-    protected override void OnCreate() => uiRect = GetComponent<UIRect>() ?? sceneObject.Add<UIRect>();
     protected override void OnEnabled() => EventSystem.Ensure()?.Register(this);
     protected override void OnDisabled() => EventSystem.current?.Unregister(this);
 }

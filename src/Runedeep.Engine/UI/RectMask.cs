@@ -3,7 +3,8 @@ namespace Runedeep.Engine.UI;
 /// <summary>Clips the children of its element to its rectangle, in drawing and in pointer input.</summary>
 public sealed class RectMask : Behaviour
 {
-    internal UIRect uiRect = null!;
+    private UIRect? _uiRect;
 
-    protected override void OnCreate() => uiRect = GetComponent<UIRect>() ?? sceneObject.Add<UIRect>();
+    internal UIRect uiRect => _uiRect ??= UIRect.Of(sceneObject);
+
 }

@@ -39,11 +39,12 @@ public abstract class Selectable : Behaviour
     /// <summary>The focus came from keyboard or gamepad navigation (only then the selected tint shows).</summary>
     internal bool selectedByNavigation;
 
-    public UIRect uiRect { get; private set; } = null!;
+    private UIRect? _uiRect;
+
+    public UIRect uiRect => _uiRect ??= UIRect.Of(sceneObject);
 
     protected override void OnCreate()
     {
-        uiRect = GetComponent<UIRect>() ?? sceneObject.Add<UIRect>();
         targetGraphic ??= GetComponent<Graphic>();
     }
 

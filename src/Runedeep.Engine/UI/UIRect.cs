@@ -152,6 +152,9 @@ public sealed class UIRect : Behaviour
         return this;
     }
 
+    /// <summary>The object's rectangle, added when it has none.</summary>
+    public static UIRect Of(SceneObject obj) => obj.GetComponent<UIRect>() ?? obj.Add<UIRect>();
+
     /// <summary>Creates a child object with a rectangle (centred, 100 × 100 until set).</summary>
     public static UIRect Create(Transform parent, string name) => new SceneObject(name, parent).Add<UIRect>();
 }

@@ -31,6 +31,23 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void Screen_built_by_a_scene_works_like_one_built_by_hand()
+    {
+        using var ui = new UiFixture();
+        int clicks = 0;
+        SceneManager.Register("UiScene", () =>
+        {
+            var canvas = Canvas.Create("SceneCanvas", sortingOrder: 1);
+            var label = UIRect.Create(canvas.transform, "Label").SetSize(300, 60).sceneObject.Add<Text>(t => t.text = "Play / Играть");
+            label.sceneObject.Add<Button>().onClick += () => clicks++;
+            label.raycastTarget = true;
+        });
+        ui.host.LoadScene("UiScene");
+        ui.host.Click(UiFixture.At(0, 0));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Hidden_panel_takes_no_input_and_its_button_under_gets_it()
     {
         using var ui = new UiFixture();
