@@ -30,7 +30,14 @@ public static class GameRunner
         Application.quitting += () => PrefStore.Save();
 
         GameStartup.RegisterScenes();
-        SceneManager.LoadScene(GameStartup.BOOT_SCENE);
+        Demos.DemoScenes.RegisterAll();
+        string firstScene = options.scene ?? GameStartup.BOOT_SCENE;
+        if (!SceneManager.IsRegistered(firstScene))
+        {
+            Console.Error.WriteLine($"Runedeep: there is no scene named '{firstScene}'.");
+            return 2;
+        }
+        SceneManager.LoadScene(firstScene);
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)

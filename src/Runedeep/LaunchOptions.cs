@@ -16,6 +16,7 @@ public sealed class LaunchOptions
     public int screenshotFrame = 1;
     public int? windowWidth, windowHeight;
     public bool fullscreen;
+    public string? scene;
     public bool showHelp;
 
     public const string USAGE = """
@@ -30,6 +31,7 @@ public sealed class LaunchOptions
           --at-frame N            ... at frame N (default 1)
           --windowed WxH          window size in pixels (default 1280x720)
           --fullscreen            start in fullscreen
+          --scene NAME            open this scene instead of the game's first
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -67,6 +69,7 @@ public sealed class LaunchOptions
                     o.windowHeight = h;
                     break;
                 case "--fullscreen": o.fullscreen = true; break;
+                case "--scene": o.scene = Value(); break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }

@@ -1,7 +1,5 @@
 namespace Runedeep.Engine.Tests;
 
-/// <summary>Tests that build a host reset class-wide state, so they run one after another.</summary>
+/// <summary>Tests that build a host share class-wide state, so they run one after another.</summary>
 [CollectionDefinition("Host", DisableParallelization = true)]
-public sealed class HostCollection
-{
-}
+public sealed class HostCollection { }

@@ -1,0 +1,63 @@
+namespace Runedeep.Engine.Tests.Core;
+
+[Collection("Host")]
+public sealed class RngTests
+{
+    [Fact]
+    public void SameSeedGivesTheSameRun()
+    {
+        Rng.Seed(42);
+        var first = Enumerable.Range(0, 100).Select(_ => Rng.Range(0, 1000)).ToArray();
+        Rng.Seed(42);
+        var second = Enumerable.Range(0, 100).Select(_ => Rng.Range(0, 1000)).ToArray();
+        Rng.Seed(43);
+        var other = Enumerable.Range(0, 100).Select(_ => Rng.Range(0, 1000)).ToArray();
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, other);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(-5, 5)]
+    [InlineData(0, 100)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void IntegerDrawsStayInsideTheHalfOpenRangeAndReachBothEnds(int min, int max)
+    {
+        Rng.Seed(7);
+        int lowest = int.MaxValue, highest = int.MinValue;
+        for (int i = 0; i < 20_000; i++)
+        {
+            int v = Rng.Range(min, max);
+            Assert.InRange(v, min, max - 1);
+            lowest = Math.Min(lowest, v);
+            highest = Math.Max(highest, v);
+        }
+        if ((long)max - min <= 100)
+        {
+            Assert.Equal(min, lowest);
+            Assert.Equal(max - 1, highest);
+        }
+    }
+
+    [Fact]
+    public void EmptyRangeGivesItsMinimum()
+    {
+        Assert.Equal(3, Rng.Range(3, 3));
+        Assert.Equal(3, Rng.Range(3, 1));
+    }
+
+    [Fact]
+    public void FloatDrawsIncludeBothBoundsAndSpreadEvenly()
+    {
+        Rng.Seed(1);
+        var buckets = new int[10];
+        for (int i = 0; i < 100_000; i++)
+        {
+            float v = Rng.Range(2f, 3f);
+            Assert.InRange(v, 2f, 3f);
+            buckets[Math.Min(9, (int)((v - 2f) * 10))]++;
+        }
+        Assert.All(buckets, b => Assert.InRange(b, 9_000, 11_000));
+        Assert.Equal(1f, (16777215u << 8 >> 8) / 16777215f);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+
+namespace Runedeep.Engine.Tests.Core;
+
+[Collection("Host")]
+public sealed class RoutineTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Runner : Behaviour
+    {
+        public readonly List<string> marks = new();
+        public int calls;
+
+        public IEnumerator GameSeconds(float s) { marks.Add("begin"); yield return Wait.Seconds(s); marks.Add("end"); }
+        public IEnumerator RealSeconds(float s) { yield return Wait.RealSeconds(s); marks.Add("real"); }
+        public IEnumerator Frames() { marks.Add($"f{GameTime.frameCount}"); yield return null; marks.Add($"f{GameTime.frameCount}"); }
+        public IEnumerator Outer() { marks.Add("outer"); yield return Inner(); marks.Add("outer done"); }
+        private IEnumerator Inner() { yield return Wait.Seconds(0.1f); marks.Add("inner done"); }
+        public IEnumerator Until(Func<bool> c) { yield return Wait.Until(c); marks.Add("until"); }
+        public IEnumerator EndOfFrame() { yield return Wait.EndOfFrame; marks.Add($"eof{GameTime.frameCount}"); }
+        public IEnumerator Forever() { while (true) { calls++; yield return null; } }
+        public void Ping() => calls++;
+    }
+
+    private Runner NewRunner() => new SceneObject("runner").Add<Runner>();
+
+    [Fact]
+    public void NullWaitsExactlyOneFrame()
+    {
+        var r = NewRunner();
+        host.Step();
+        r.StartRoutine(r.Frames());
+        host.Step();
+        Assert.Equal(new[] { "f1", "f2" }, r.marks);
+    }
+
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(0f, false, true)]
+    public void GameTimeWaitsStopWhilePausedButRealTimeWaitsGoOn(float timeScale, bool gameWaitEnds, bool realWaitEnds)
+    {
+        var r = NewRunner();
+        r.StartRoutine(r.GameSeconds(0.5f));
+        r.StartRoutine(r.RealSeconds(0.5f));
+        GameTime.timeScale = timeScale;
+        host.StepSeconds(0.6f);
+        Assert.Equal(gameWaitEnds, r.marks.Contains("end"));
+        Assert.Equal(realWaitEnds, r.marks.Contains("real"));
+    }
+
+    [Fact]
+    public void SecondsWaitEndsNeitherEarlyNorLate()
+    {
+        var r = NewRunner();
+        r.StartRoutine(r.GameSeconds(0.5f));
+        host.StepSeconds(0.48f);
+        Assert.DoesNotContain("end", r.marks);
+        host.StepSeconds(0.05f);
+        Assert.Contains("end", r.marks);
+    }
+
+    [Fact]
+    public void NestedRoutineFinishesBeforeItsCallerGoesOn()
+    {
+        var r = NewRunner();
+        r.StartRoutine(r.Outer());
+        host.StepSeconds(0.2f);
+        Assert.Equal(new[] { "outer", "inner done", "outer done" }, r.marks);
+    }
+
+    [Fact]
+    public void UntilAndEndOfFrameResumeWhenDue()
+    {
+        var r = NewRunner();
+        bool open = false;
+        r.StartRoutine(r.Until(() => open));
+        r.StartRoutine(r.EndOfFrame());
+        host.Step(3);
+        Assert.Equal(new[] { "eof1" }, r.marks);
+        open = true;
+        host.Step();
+        Assert.Contains("until", r.marks);
+    }
+
+    [Fact]
+    public void RoutineStopsByHandleWithDeactivationAndWithDestruction()
+    {
+        var byHandle = NewRunner();
+        var byDeactivation = NewRunner();
+        var byDestroy = NewRunner();
+        var h = byHandle.StartRoutine(byHandle.Forever());
+        var d = byDeactivation.StartRoutine(byDeactivation.Forever());
+        var x = byDestroy.StartRoutine(byDestroy.Forever());
+        host.Step(2);
+        byHandle.StopRoutine(h);
+        byDeactivation.sceneObject.SetActive(false);
+        SceneObject.Destroy(byDestroy.sceneObject);
+        int[] before = { byHandle.calls, byDeactivation.calls, byDestroy.calls };
+        host.Step(3);
+        Assert.Equal(before, new[] { byHandle.calls, byDeactivation.calls, byDestroy.calls });
+        Assert.True(h.isDone && d.isDone && x.isDone);
+    }
+
+    [Fact]
+    public void DelayedCallsRunByNameAndCanBeCancelled()
+    {
+        var r = NewRunner();
+        r.Invoke(nameof(Runner.Ping), 0.25f);
+        Assert.True(r.IsInvoking(nameof(Runner.Ping)));
+        host.StepSeconds(0.2f);
+        Assert.Equal(0, r.calls);
+        host.StepSeconds(0.1f);
+        Assert.Equal(1, r.calls);
+        Assert.False(r.IsInvoking());
+
+        r.Invoke(nameof(Runner.Ping), 0.1f);
+        r.CancelInvoke(nameof(Runner.Ping));
+        host.StepSeconds(0.2f);
+        Assert.Equal(1, r.calls);
+    }
+
+    [Fact]
+    public void DelayedCallsWaitWhilePausedAndRepeat()
+    {
+        var r = NewRunner();
+        GameTime.timeScale = 0;
+        r.InvokeRepeating(nameof(Runner.Ping), 0.1f, 0.1f);
+        host.StepSeconds(1f);
+        Assert.Equal(0, r.calls);
+        GameTime.timeScale = 1;
+        host.StepSeconds(0.35f);
+        Assert.Equal(3, r.calls);
+    }
+
+    [Fact]
+    public void UnknownMethodNameIsLoggedNotThrown()
+    {
+        var r = NewRunner();
+        Log.capture = true;
+        r.Invoke("NoSuchMethod", 0.1f);
+        Assert.False(r.IsInvoking());
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("NoSuchMethod"));
+        Log.capture = false;
+        Log.ClearCaptured();
+    }
+}

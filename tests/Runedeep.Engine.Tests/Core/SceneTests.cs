@@ -1,0 +1,69 @@
+namespace Runedeep.Engine.Tests.Core;
+
+[Collection("Host")]
+public sealed class SceneTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static IEnumerable<float> ThreeSteps()
+    {
+        new SceneObject("step 1");
+        yield return 0.3f;
+        new SceneObject("step 2");
+        yield return 0.6f;
+        new SceneObject("step 3");
+    }
+
+    [Fact]
+    public void LoadReplacesEverySceneButKeptObjectsSurvive()
+    {
+        SceneManager.Register("One", () => new SceneObject("in one"));
+        SceneManager.Register("Two", () => new SceneObject("in two"));
+        host.LoadScene("One");
+        var kept = new SceneObject("kept");
+        kept.KeepAcrossScenes();
+        var inOne = SceneObject.Find("in one");
+        Assert.NotNull(inOne);
+        Assert.Equal("One", inOne!.scene.name);
+
+        host.LoadScene("Two");
+        Assert.False(inOne.IsAlive);
+        Assert.True(kept.IsAlive);
+        Assert.NotNull(SceneObject.Find("in two"));
+        Assert.Equal("Two", SceneManager.activeScene.name);
+    }
+
+    [Fact]
+    public void AdditiveLoadSpreadsOverFramesWithRisingProgress()
+    {
+        SceneManager.Register("Base", () => new SceneObject("base"));
+        SceneManager.Register("Steps", ThreeSteps);
+        host.LoadScene("Base");
+        var load = SceneManager.LoadSceneAdditive("Steps");
+        var progress = new List<float>();
+        while (!load.isDone && progress.Count < 10)
+        {
+            host.Step();
+            progress.Add(load.progress);
+        }
+        Assert.Equal(new[] { 0.3f, 0.6f, 1f }, progress);
+        Assert.NotNull(SceneObject.Find("base"));
+        Assert.Equal("Steps", SceneObject.Find("step 3")!.scene.name);
+        Assert.Equal(2, SceneManager.sceneCount);
+
+        Assert.True(SceneManager.UnloadScene("Steps"));
+        host.Step();
+        Assert.Null(SceneObject.Find("step 1"));
+        Assert.NotNull(SceneObject.Find("base"));
+    }
+
+    [Fact]
+    public void UnknownSceneIsRefused()
+    {
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAdditive("Nowhere"));
+        Assert.False(SceneManager.UnloadScene("Nowhere"));
+    }
+}
