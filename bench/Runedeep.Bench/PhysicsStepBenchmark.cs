@@ -61,7 +61,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             world.DeliverContacts();
         }
 
-        FrameStats.Measure("200 bodies, physics step + contacts", warmupFrames: 1500, frames: 3000, OneStep);
+        FrameStats.Measure("200 bodies, physics step + contacts", warmupFrames: 4000, frames: 3000, OneStep);
         Console.WriteLine($"  awake bodies at the end: {bodies.FindAll(b => b.isAwake).Count}, contact pairs: {world.contactPairCount}");
         host.frameSeconds = GameTime.fixedDeltaTime;
         FrameStats.Measure("200 bodies, whole frame with one step", warmupFrames: 200, frames: 2000, () =>
