@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
@@ -223,5 +224,23 @@ public sealed class CameraManagerTests : IDisposable
         Touch(new Touch(0, screenCentre, false, true));
 
         Assert.Equal(0, menuCharacter.kills);
+    }
+
+    [Fact]
+    public void A_widget_under_the_tap_keeps_the_menu_character_alive()
+    {
+        var menuCharacter = MenuCharacterAt(camera.transform.position);
+        GameLinks.interfaceLayout = new EngineInterfaceLayout();
+        var canvas = Canvas.Create("Over");
+        UIRect.Create(canvas.transform, "Cover").Stretch().sceneObject.Add<Image>();
+        core.Step();
+        Assert.True(CameraManager.UnderUI());
+
+        Touch(new Touch(0, screenCentre, false, true));
+        Assert.Equal(0, menuCharacter.kills);
+
+        canvas.sceneObject.SetActive(false);
+        Touch(new Touch(0, screenCentre, false, true));
+        Assert.Equal(1, menuCharacter.kills);
     }
 }

@@ -36,12 +36,15 @@ public sealed class LoadingSceneManagerTests : IDisposable
         core.Step();
         Assert.True(CoreHost.IsLoaded(LoadingScene.NAME));
         Assert.NotNull(LoadingMonitor.loadingMonitor);
-        Assert.True(LoadingMonitor.loadingMonitor!.loadingSprites.Length >= 7);
+        var monitor = LoadingMonitor.loadingMonitor!;
+        Assert.True(monitor.loadingSprites.Length >= 7);
+        Assert.Same(monitor.loadingSprites[0], monitor.loadingBar!.sprite);
 
         Assert.True(RunUntilIdle());
         core.Step();
 
         Assert.Equal(["callback loaded=True loading=False busy=False"], order);
+        Assert.Same(monitor.loadingSprites[^1], monitor.loadingBar.sprite);
         Assert.Equal(1, builds);
         Assert.Equal(TARGET, SceneManager.activeScene.name);
         Assert.Null(SceneObject.Find(LoadingSceneManager.MANAGER_OBJECT));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Scenes;
@@ -13,8 +14,10 @@ public sealed class SceneFlowTests : IDisposable
 
     public void Dispose() => core.Dispose();
 
-    [Fact]
-    public void Boot_shows_the_title_then_the_menu_whose_button_begins_the_game_in_its_room()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Boot_shows_the_title_then_the_menu_whose_button_begins_the_game_in_its_room(bool byPointer)
     {
         Profiler.SetCharacterInt("LevelID", 2);
         core.host.LoadScene(BootScene.NAME);
@@ -23,7 +26,11 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(core.StepUntil(() => SceneObject.FindFirst<PlainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
         Assert.Null(SceneObject.FindFirst<TitleSplash>());
 
-        core.host.Tap(Control.Submit);
+        var menu = SceneObject.FindFirst<PlainMenu>()!;
+        Assert.Equal("Play", menu.playButton!.GetComponentInChildren<Text>()!.text);
+        core.Step();
+        if (byPointer) core.host.Click(menu.playButton.uiRect.screenRect.center);
+        else core.host.Tap(Control.Submit);
         Assert.True(core.StepUntil(() => CoreHost.IsLoaded(GameScene.NAME) && !LoadingSceneManager.loadingInProgress, 200));
         core.Step();
 

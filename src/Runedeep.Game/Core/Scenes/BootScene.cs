@@ -1,4 +1,6 @@
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
+using Runedeep.Game.Core.Links;
 using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Core.Scenes;
@@ -29,6 +31,11 @@ public static class BootScene
         keeper.Add<XMLConstructor>();
         keeper.Add<Lexicon>(l => l.translations = Translations());
 
-        new SceneObject(TitleSplash.OBJECT_NAME).Add<TitleSplash>();
+        GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
+
+        var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
+        SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
+        var title = SceneWidgets.Label(splash.transform, "Title", 0, 40, 1400, 200, "<b>" + TitleSplash.TITLE + "</b>", 120, SceneWidgets.Gold);
+        splash.sceneObject.Add<TitleSplash>(t => t.title = title);
     }
 }

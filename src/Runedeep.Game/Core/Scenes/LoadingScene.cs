@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
+using Runedeep.Engine.UI;
 
 namespace Runedeep.Game.Core.Scenes;
 
@@ -15,9 +16,32 @@ public static class LoadingScene
     public const int BAR_WIDTH = 32;
     public const int BAR_HEIGHT = 8;
 
+    public const string BAR_FRAME = "sprites/ui/bar-frame.png";
+    /// <summary>Screen pixels per picture pixel (at the canvas's reference size).</summary>
+    public const float BAR_SCALE = 16f;
+    /// <summary>Above every other screen.</summary>
+    public const int CANVAS_ORDER = 1000;
+
     public static void Build()
     {
-        new SceneObject("LoadingMonitor").Add<LoadingMonitor>(m => m.loadingSprites = Pictures());
+        var canvas = Canvas.Create("LoadingCanvas", CANVAS_ORDER);
+        SceneWidgets.FillScreen(canvas, SceneWidgets.Backdrop);
+        var frame = UIRect.Create(canvas.transform, "LoadingFrame").SetPosition(0, -160).SetSize(BAR_WIDTH * BAR_SCALE, BAR_HEIGHT * BAR_SCALE);
+        frame.sceneObject.Add<Image>(i =>
+        {
+            i.sprite = SceneWidgets.Picture(BAR_FRAME, BAR_WIDTH, BAR_HEIGHT, "LoadingFrame");
+            i.raycastTarget = false;
+        });
+        var fillRect = UIRect.Create(frame.transform, "LoadingBar").SetAnchor(new Vector2(0, 0.5f)).SetPivot(new Vector2(0, 0.5f));
+        var fill = fillRect.sceneObject.Add<Image>(i => i.raycastTarget = false);
+        var pictures = Pictures();
+        var bar = new BarPicture(fill, BAR_SCALE) { sprite = pictures[0] };
+
+        new SceneObject("LoadingMonitor").Add<LoadingMonitor>(m =>
+        {
+            m.loadingSprites = pictures;
+            m.loadingBar = bar;
+        });
     }
 
     /// <summary>Seven pictures of the bar, each a wider cut of the fill strip; the last is full.</summary>

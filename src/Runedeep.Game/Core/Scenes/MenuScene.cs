@@ -1,14 +1,19 @@
-using Runedeep.Engine;
+using Runedeep.Engine.UI;
+using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Core.Scenes;
 
-/// <summary>The menu scene.</summary>
+/// <summary>The menu scene: for now the plain menu with its one button.</summary>
 public static class MenuScene
 {
     public const string NAME = GameRules.MENU_SCENE;
 
     public static void Build()
     {
-        new SceneObject("Menu").Add<PlainMenu>();
+        var canvas = Canvas.Create("Menu");
+        SceneWidgets.FillScreen(canvas, SceneWidgets.Backdrop);
+        SceneWidgets.Label(canvas.transform, "Title", 0, 220, 1400, 180, "<b>" + TitleSplash.TITLE + "</b>", 100, SceneWidgets.Gold);
+        var play = SceneWidgets.LabelledButton(canvas.transform, "Play", 0, -120, Lexicon.GetDef(PlainMenu.PLAY_KEY));
+        canvas.sceneObject.Add<PlainMenu>(m => m.playButton = play);
     }
 }

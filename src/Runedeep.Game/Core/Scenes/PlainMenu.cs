@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
 
 namespace Runedeep.Game.Core.Scenes;
 
@@ -7,9 +8,14 @@ public sealed class PlainMenu : Behaviour
 {
     public const string PLAY_KEY = "UI.Menu.Play";
 
-    protected override void OnFrame()
+    public Button? playButton;
+
+    protected override void OnStart()
     {
-        if (Input.GetControlDown(Control.Submit)) OnPlay();
+        if (playButton is null) return;
+        playButton.onClick += OnPlay;
+        // Enter or the gamepad's south button presses it too.
+        EventSystem.current?.SetSelected(playButton);
     }
 
     public void OnPlay() => GameRules.LoadLevel(GameRules.GAME_SCENE, GameScene.StartLevel);

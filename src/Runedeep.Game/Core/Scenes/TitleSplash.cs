@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
 
 namespace Runedeep.Game.Core.Scenes;
 
@@ -8,7 +9,5 @@ public sealed class TitleSplash : Behaviour
     public const string OBJECT_NAME = "TitleSplash";
     public const string TITLE = "Runedeep";
 
-    public string title = TITLE;
-    public Color background = new(0.05f, 0.04f, 0.07f, 1f);
-    public Color titleColor = new(0.85f, 0.78f, 0.55f, 1f);
+    public Text? title;
 }
