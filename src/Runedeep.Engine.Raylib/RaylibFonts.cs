@@ -26,6 +26,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
     private readonly int[] codepoints = BuildCodepoints();
     private readonly HashSet<string> reportedMissing = new();
     private readonly int[] buffer = new int[1024];
+    private readonly Dictionary<string, int> pixelGrids = new();
 
     private static int[] BuildCodepoints()
     {
@@ -71,11 +72,21 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
         return RL.Raylib.GetFontDefault();
     }
 
-    public static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
+    /// <summary>The size a face is loaded and drawn at: pixel fonts go to the nearest crisp multiple.</summary>
+    public int PixelSize(Font? font, float size)
+    {
+        string path = font?.path ?? Runedeep.Engine.Drawing.FontLibrary.regular.path;
+        if (!pixelGrids.TryGetValue(path, out int grid))
+        {
+            grid = path.Length > 0 ? Runedeep.Engine.Drawing.FontPixelGrid.LineHeight(path) : 0;
+            pixelGrids[path] = grid;
+        }
+        return Runedeep.Engine.Drawing.FontPixelGrid.Snap(size, grid);
+    }
 
     public Vector2 Measure(Font font, ReadOnlySpan<char> text, float size)
     {
-        int px = PixelSize(size);
+        int px = PixelSize(font, size);
         var face = Face(font, px);
         float scale = (float)px / Math.Max(1, face.BaseSize);
         float widest = 0, line = 0;
@@ -100,7 +111,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
     /// <summary>Draws text with its top-left at a window (or image) position, line by line.</summary>
     public void Draw(Font? font, ReadOnlySpan<char> text, Vector2 position, float size, RL.Color tint)
     {
-        int px = PixelSize(size);
+        int px = PixelSize(font, size);
         var face = Face(font, px);
         bool bold = font is not null && IsSyntheticBold(font);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));

@@ -131,15 +131,15 @@ public sealed class DrawingDemoScene : IDemoScene
         public void Submit(DrawList list)
         {
             var font = FontLibrary.regular;
-            var size = font.Measure(TITLE, 24);
+            var size = font.Measure(TITLE, 28);
             ref var panel = ref list.AddScreen();
             panel.kind = DrawKind.Rect;
             panel.position = new Vector2(16, 16);
             panel.size = new Vector2(size.X + 32, 96);
             panel.color = new Color(0, 0, 0, 0.6f);
 
-            Text(list, font, TITLE, new Vector2(32, 28), 24, Color.White);
-            Text(list, FontLibrary.bold, "Жирный шрифт · Bold «text»", new Vector2(32, 64), 24, new Color(1f, 0.85f, 0.4f));
+            Text(list, font, TITLE, new Vector2(32, 26), 28, Color.White);
+            Text(list, FontLibrary.bold, "Жирный шрифт · Bold «text»", new Vector2(32, 62), 28, new Color(1f, 0.85f, 0.4f));
         }
 
         private static void Text(DrawList list, Font font, string text, Vector2 at, float size, Color color)
