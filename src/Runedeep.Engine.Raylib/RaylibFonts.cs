@@ -22,6 +22,9 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
         (0x2190, 0x2193), (0x25B2, 0x25B2), (0x25B6, 0x25B6), (0x25BC, 0x25BC), (0x25C0, 0x25C0),
     ];
 
+    /// <summary>The built-in font is a 10-pixel bitmap: whole multiples of it stay sharp.</summary>
+    private const int BUILT_IN_FONT_HEIGHT = 10;
+
     private readonly Dictionary<FaceKey, RL.Font> faces = new();
     private readonly int[] codepoints = BuildCodepoints();
     private readonly HashSet<string> reportedMissing = new();
@@ -65,10 +68,9 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
                 return loaded;
             }
         }
-        if (reportedMissing.Add(path))
-            Log.Warning(path.Length == 0
-                ? "[Fonts] No font file; drawing text with the built-in font."
-                : $"[Fonts] Cannot load the font {path}; drawing text with the built-in font.");
+        // A missing font folder was reported when the fonts were looked up; a broken file is reported here.
+        if (path.Length > 0 && reportedMissing.Add(path))
+            Log.Warning($"[Fonts] Cannot load the font {path}; drawing text with the built-in font.");
         return RL.Raylib.GetFontDefault();
     }
 
@@ -78,7 +80,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
         string path = font?.path ?? Runedeep.Engine.Drawing.FontLibrary.regular.path;
         if (!pixelGrids.TryGetValue(path, out int grid))
         {
-            grid = path.Length > 0 ? Runedeep.Engine.Drawing.FontPixelGrid.LineHeight(path) : 0;
+            grid = path.Length > 0 ? Runedeep.Engine.Drawing.FontPixelGrid.LineHeight(path) : BUILT_IN_FONT_HEIGHT;
             pixelGrids[path] = grid;
         }
         return Runedeep.Engine.Drawing.FontPixelGrid.Snap(size, grid);
