@@ -20,15 +20,23 @@ public sealed class DrawingBenchmark : IBenchmark
 
     public void Run()
     {
-        if (DisplayCheck.Problem() is not null)
-        {
-            Console.WriteLine("skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-            return;
-        }
         string folder = Path.Combine(Path.GetTempPath(), "runedeep-bench-art");
         Directory.CreateDirectory(folder);
         string stripPath = Paint(Path.Combine(folder, "walk.png"), FRAME_SIZE * FRAME_COUNT, FRAME_SIZE);
         string tilePath = Paint(Path.Combine(folder, "tiles.png"), 64, 64);
+
+        // The engine's own share: animators, culling, commands and sorting, with nothing drawn.
+        using (var headless = new GameHost(new HeadlessBackend(1280, 720)))
+        {
+            BuildScene(stripPath, tilePath);
+            var stats = DrawingFrameStats.Measure(WARMUP, FRAMES, () => headless.Step());
+            Console.WriteLine($"engine, headless ({headless.loop.drawList.worldCount} quads listed): {stats}");
+        }
+        if (DisplayCheck.Problem() is not null)
+        {
+            Console.WriteLine("window part skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return;
+        }
 
         var backend = new RaylibBackend(new WindowOptions { vsync = false, audio = false, title = "Runedeep bench" });
         DrawingFrameStats engine, direct;
