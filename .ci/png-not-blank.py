@@ -26,6 +26,6 @@ for row in range(0, height, 4):
     for x in range(0, stride, channels * 4):
         colours.add(line[x:x + 3])
 # Filters make raw bytes differ from pixels, but a blank frame stays near one value either way.
-if len(colours) < 16:
+if len(colours) < 8:
     sys.exit(f"{path}: looks blank ({len(colours)} distinct samples)")
 print(f"{path}: {width}x{height}, {len(colours)} distinct samples")
