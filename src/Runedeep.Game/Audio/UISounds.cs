@@ -1,8 +1,9 @@
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
 
 namespace Runedeep.Game.Audio;
 
-/// <summary>The click of an interface widget. The widget on the same object calls <see cref="OnClick"/>.</summary>
+/// <summary>The click of an interface widget: plays its cue whenever the button on the same object is clicked.</summary>
 public sealed class UISounds : Behaviour
 {
     public enum UIType { Button = 0 }
@@ -10,6 +11,19 @@ public sealed class UISounds : Behaviour
     public const string BUTTON_CUE = "Button";
 
     public UIType soundType = UIType.Button;
+
+    private Button? button;
+
+    protected override void OnCreate()
+    {
+        button = GetComponent<Button>();
+        if (button is not null) button.onClick += OnClick;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (button is not null) button.onClick -= OnClick;
+    }
 
     public void OnClick() => SoundObject.SingletonPlay(CueOf(soundType));
 

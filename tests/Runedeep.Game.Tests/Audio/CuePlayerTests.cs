@@ -52,9 +52,11 @@ public sealed class CuePlayerTests
     {
         using var rig = new SoundRig();
         rig.Cue("Button", SoundType.UI);
-        var clicks = new SceneObject("Play").Add<UISounds>();
+        var play = new SceneObject("Play");
+        var button = play.Add<Runedeep.Engine.UI.Button>();
+        play.Add<UISounds>();
 
-        clicks.OnClick();
+        button.Click();
 
         Assert.Equal(1, rig.PlaysOf("Button"));
     }
