@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
 
@@ -13,8 +15,8 @@ namespace Runedeep.Game.Camera;
 /// </summary>
 public sealed class CameraManager : Behaviour
 {
-    public const int ZOOM_OUT_PIXEL_SIZE = 32;
-    public const int ZOOM_IN_PIXEL_SIZE = 96;
+    public const int ZOOM_OUT_PIXEL_SIZE = Camera2D.ZOOM_OUT_PIXEL_SIZE;
+    public const int ZOOM_IN_PIXEL_SIZE = Camera2D.ZOOM_IN_PIXEL_SIZE;
     public const float CAMERA_DEPTH = -10f;
     public const float SHOCK_SECONDS = 0.1f;
     public const float SHOCK_RANGE_X = 0.1f;
@@ -27,6 +29,8 @@ public sealed class CameraManager : Behaviour
     public static float uiDelay { get; set; }
 
     // Authored.
+    /// <summary>The drawing camera on the same object (found on creation when not set).</summary>
+    public Camera2D? mainCamera;
     public float zoomScale;
     public bool isMoving;
 
@@ -37,22 +41,21 @@ public sealed class CameraManager : Behaviour
     /// <summary>The pixels per unit last handed to the pixel-perfect view.</summary>
     public int assetsPPU { get; private set; } = ZOOM_OUT_PIXEL_SIZE;
 
-    /// <summary>Told whenever the pixels per unit are recomputed (the drawing camera takes them).</summary>
-    public Action<int>? pixelsPerUnitChanged;
-
     static CameraManager() => ClassState.Register(static () =>
     {
         cameraManager = null;
         uiDelay = 0;
     });
 
-    /// <summary>The managed camera's object; none without a manager.</summary>
-    public static Transform? main => cameraManager?.transform;
+    /// <summary>The managed camera, or the engine's main camera when there is no manager.</summary>
+    public static Camera2D? main => cameraManager?.mainCamera ?? Camera2D.main;
 
     protected override void OnCreate()
     {
         cameraManager = this;
+        mainCamera ??= GetComponent<Camera2D>();
         transform.depth = CAMERA_DEPTH;
+        ApplyPixelsPerUnit();
     }
 
     protected override void OnDestroyed()
@@ -65,7 +68,11 @@ public sealed class CameraManager : Behaviour
         uiDelay -= GameTime.deltaTime;
 
         var character = GameLinks.character;
-        if (character is not null) GameLinks.soundListener?.PlaceListener(character.position, 1f);
+        if (character is not null)
+        {
+            SoundListener.SetPosition(character.position);
+            SoundListener.SetZooming(1f);
+        }
 
         if (shockTime > 0) return;
 
@@ -80,25 +87,27 @@ public sealed class CameraManager : Behaviour
     private static int screenHeight => Math.Max(GameLoop.current?.backend.screenHeight ?? 0, 1);
 
     /// <summary>Screen pixels per world unit for a zoom (0 widest, 1 closest) and a screen width.</summary>
-    public static int PixelsPerUnit(float zoomScale, int screenWidthPixels)
-    {
-        float zoom = Math.Clamp(zoomScale, 0f, 1f);
-        if (float.IsNaN(zoomScale)) zoom = 0;
-        float density = ZOOM_OUT_PIXEL_SIZE + (ZOOM_IN_PIXEL_SIZE - ZOOM_OUT_PIXEL_SIZE) * zoom + 8f;
-        return Math.Max((int)MathF.Floor(density * screenWidthPixels / 1000f), 1);
-    }
+    public static int PixelsPerUnit(float zoomScale, int screenWidthPixels) =>
+        Math.Max(Camera2D.PixelsPerUnitFor(zoomScale, screenWidthPixels), 1);
 
     private void ApplyPixelsPerUnit()
     {
-        int ppu = PixelsPerUnit(zoomScale, screenWidth);
-        if (ppu == assetsPPU) return;
-        assetsPPU = ppu;
-        pixelsPerUnitChanged?.Invoke(ppu);
+        assetsPPU = PixelsPerUnit(zoomScale, screenWidth);
+        if (mainCamera is not null) mainCamera.pixelsPerUnit = assetsPPU;
     }
 
-    /// <summary>Half the view's height and width in world units.</summary>
+    /// <summary>
+    /// Half the view's width and height in world units. The drawing camera shows the art at a whole
+    /// number of screen pixels per art pixel, the nearest to P, which can show more than P would:
+    /// the box keeps in what is really drawn, so nothing outside it ever comes into view.
+    /// </summary>
     public Vector2 HalfView()
     {
+        if (mainCamera is not null)
+        {
+            var drawn = mainCamera.ComputeView(transform.position, screenWidth, screenHeight);
+            return new Vector2(drawn.halfWidth, drawn.halfHeight);
+        }
         float h = screenHeight * 0.5f / assetsPPU;
         return new Vector2(h * screenWidth / screenHeight, h);
     }
@@ -132,6 +141,7 @@ public sealed class CameraManager : Behaviour
     /// <summary>A window point (pixels, y down) in the world, through the current view.</summary>
     public Vector2 ScreenToWorld(Vector2 screenPoint)
     {
+        if (mainCamera is not null) return mainCamera.ScreenToWorld(screenPoint);
         Vector2 centre = new(screenWidth * 0.5f, screenHeight * 0.5f);
         Vector2 offset = (screenPoint - centre) / assetsPPU;
         return transform.position + new Vector2(offset.X, -offset.Y);

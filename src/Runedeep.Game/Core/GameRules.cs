@@ -2,6 +2,7 @@ using System.Globalization;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Achievements;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Core.Links;
 using Runedeep.Game.Localization;
 
@@ -33,6 +34,7 @@ public sealed class GameRules : Behaviour
     ];
 
     private static readonly PauseScreen[] pauseScreens = Enum.GetValues<PauseScreen>();
+    private static readonly Func<bool> readPause = static () => isPaused;
 
     public static GameRules? gameRules { get; private set; }
     public static bool isBloodEnabled { get; set; } = true;
@@ -73,6 +75,8 @@ public sealed class GameRules : Behaviour
         gameRules = this;
         sceneObject.KeepAcrossScenes();
         Application.quitting += SaveOnQuit;
+        // World sounds fall silent while the game is paused.
+        SoundObject.isGamePaused = readPause;
     }
 
     protected override void OnStart()
@@ -80,9 +84,8 @@ public sealed class GameRules : Behaviour
         if (gameRules != this) return;
         Invoke(nameof(MoveMenu), MENU_DELAY);
         isBloodEnabled = Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_BLOOD, true);
-        GameLinks.soundSwitches?.SetSwitches(
-            Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_SOUND, true),
-            Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_MUSIC, true));
+        SoundManager.isSound = Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_SOUND, true);
+        SoundManager.isMusic = Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_MUSIC, true);
     }
 
     protected override void OnFrame()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Game.Audio;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;
 using Runedeep.Game.Core;
@@ -161,13 +163,13 @@ public sealed class CameraManagerTests : IDisposable
     [Fact]
     public void The_sound_listener_is_kept_at_the_character()
     {
-        var listener = new Fakes.Listener();
-        GameLinks.soundListener = listener;
+        var listener = new SceneObject("SoundListener").Add<SoundListener>();
         GameLinks.character = new Fakes.Character { position = new Vector2(3, 4) };
 
         core.Step();
 
-        Assert.Equal((new Vector2(3, 4), 1f), listener.placed);
+        Assert.Equal(new Vector2(3, 4), listener.transform.position);
+        Assert.Equal(SoundListener.ZOOM_DEPTH, listener.listenerObject!.transform.depth);
     }
 
     private Fakes.MenuCharacter MenuCharacterAt(Vector2 world)
@@ -242,5 +244,26 @@ public sealed class CameraManagerTests : IDisposable
         canvas.sceneObject.SetActive(false);
         Touch(new Touch(0, screenCentre, false, true));
         Assert.Equal(1, menuCharacter.kills);
+    }
+
+    [Fact]
+    public void With_a_drawing_camera_the_box_holds_what_is_really_drawn()
+    {
+        core.backend.screenWidth = 1280;
+        core.backend.screenHeight = 720;
+        var obj = new SceneObject("Drawn camera");
+        var drawing = obj.Add<Camera2D>();
+        var managed = obj.Add<CameraManager>();
+        core.Step();
+        Assert.Equal(51, drawing.pixelsPerUnit);
+        Assert.Same(drawing, CameraManager.main);
+
+        managed.SetCameraPosition(new Vector3(-100, 100, 0));
+
+        var view = drawing.ComputeView(1280, 720);
+        // 51 wanted pixels per unit draw at 3 × 16 = 48: wider than P alone would say.
+        Assert.True(view.halfWidth > 720 * 0.5f / 51 * 1280 / 720);
+        Assert.Equal(box.leftDown.X, view.center.X - view.halfWidth);
+        Assert.Equal(box.rightTop.Y, view.center.Y + view.halfHeight);
     }
 }

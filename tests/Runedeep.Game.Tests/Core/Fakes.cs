@@ -92,12 +92,6 @@ internal static class Fakes
         }
     }
 
-    internal sealed class Sound : ISoundSwitches
-    {
-        public (bool sound, bool music)? switches;
-        public void SetSwitches(bool isSound, bool isMusic) => switches = (isSound, isMusic);
-    }
-
     internal sealed class Layout : IInterfaceLayout
     {
         public int refreshes;
@@ -111,11 +105,5 @@ internal static class Fakes
         public Vector2 position { get; set; }
         public int kills;
         public void Kill() => kills++;
-    }
-
-    internal sealed class Listener : ISoundListener
-    {
-        public (Vector2 position, float zoom)? placed;
-        public void PlaceListener(Vector2 position, float zoomingLevel) => placed = (position, zoomingLevel);
     }
 }

@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
 using Runedeep.Game.Core.Scenes;
@@ -72,28 +73,30 @@ public sealed class GameRulesTests : IDisposable
         Profiler.SetSettingBoolValue("ToggleSound", stored);
         Profiler.SetSettingBoolValue("ToggleMusic", !stored);
         GameRules.isBloodEnabled = !stored;
-        var sound = new Fakes.Sound();
-        GameLinks.soundSwitches = sound;
+        SoundManager.isSound = !stored;
+        SoundManager.isMusic = stored;
 
         Boot();
         core.Step();
 
         Assert.Equal(stored, GameRules.isBloodEnabled);
-        Assert.Equal((stored, !stored), sound.switches);
+        Assert.Equal(stored, SoundManager.isSound);
+        Assert.Equal(!stored, SoundManager.isMusic);
     }
 
     [Fact]
     public void With_nothing_stored_every_switch_reads_on()
     {
         GameRules.isBloodEnabled = false;
-        var sound = new Fakes.Sound();
-        GameLinks.soundSwitches = sound;
+        SoundManager.isSound = false;
+        SoundManager.isMusic = false;
 
         Boot();
         core.Step();
 
         Assert.True(GameRules.isBloodEnabled);
-        Assert.Equal((true, true), sound.switches);
+        Assert.True(SoundManager.isSound);
+        Assert.True(SoundManager.isMusic);
     }
 
     [Fact]
@@ -154,6 +157,20 @@ public sealed class GameRulesTests : IDisposable
 
         Assert.True(GameRules.isPaused);
         Assert.Equal(1f, GameTime.timeScale);
+    }
+
+    [Fact]
+    public void World_sounds_hear_the_pause()
+    {
+        var deathScreen = new Fakes.Screen();
+        GameLinks.SetScreen(PauseScreen.UILevelDeath, deathScreen);
+        Boot();
+        core.Step();
+        Assert.False(SoundObject.isGamePaused());
+
+        deathScreen.isVisible = true;
+        core.Step();
+        Assert.True(SoundObject.isGamePaused());
     }
 
     [Theory]

@@ -18,10 +18,8 @@ public static class GameLinks
     public static ITournamentService? tournament { get; set; }
     public static IPlayServices? playServices { get; set; }
     public static IModalPanels? modalPanels { get; set; }
-    public static ISoundSwitches? soundSwitches { get; set; }
     public static IInterfaceLayout? interfaceLayout { get; set; }
     public static IMenuCharacter? menuCharacter { get; set; }
-    public static ISoundListener? soundListener { get; set; }
 
     static GameLinks() => ClassState.Register(Reset);
 
@@ -51,9 +49,7 @@ public static class GameLinks
         tournament = null;
         playServices = null;
         modalPanels = null;
-        soundSwitches = null;
         interfaceLayout = null;
         menuCharacter = null;
-        soundListener = null;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Camera;
 
 namespace Runedeep.Game.Core.Scenes;
@@ -15,7 +17,11 @@ public static class GameScene
     public static void Build()
     {
         new SceneObject(ROOM_OBJECT).Add<BoxBounds>(b => b.boxSize = ROOM_SIZE);
-        new SceneObject(CAMERA_OBJECT).Add<CameraManager>();
+        var camera = new SceneObject(CAMERA_OBJECT);
+        camera.Add<Camera2D>();
+        camera.Add<CameraManager>();
+        new SceneObject("SoundManager").Add<SoundManager>();
+        new SceneObject("SoundListener").Add<SoundListener>();
     }
 
     /// <summary>Run once the scene has loaded: the room becomes the current box and the camera stands in it.</summary>
