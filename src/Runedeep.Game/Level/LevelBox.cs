@@ -28,7 +28,7 @@ public class LevelBox : Behaviour
     public int boxSize = 20;
 
     /// <summary>The collider of the box's solid tiles.</summary>
-    public Collider? tileMapCollider2D;
+    public TilemapCollider? tileMapCollider2D;
 
     /// <summary>The logic tile map: a tile marks open, playable space.</summary>
     public Tilemap? logicFields;

@@ -4,8 +4,8 @@ using Runedeep.Engine.Content;
 namespace Runedeep.Game.Level.Maps;
 
 /// <summary>
-/// Adds to a tile layer's object what the map loader itself does not: the collider of the solid
-/// layer, the drawing of every layer. Called while the box is being built, before its properties
+/// Adds to a tile layer's object what the map loader itself does not, such as the drawing of every
+/// layer (the loader gives the solid layer its collider itself). Called while the box is being built, before its properties
 /// are applied, so a layer's properties can set fields of what was added here.
 /// </summary>
 public interface ITileLayerDressing

@@ -119,7 +119,7 @@ internal sealed class LevelBoxMap
             }
             pending.Add(($"layer \"{layer.name}\"", layerObject, layer.properties, null));
         }
-        box.tileMapCollider2D = ground?.GetComponent<Collider>();
+        box.tileMapCollider2D = ground?.GetComponent<TilemapCollider>();
         pending.Add(("map", root, map.properties, null));
 
         foreach (var (label, target, properties, size) in pending)
@@ -146,7 +146,9 @@ internal sealed class LevelBoxMap
         if (roles[index] == TileLayerRole.Ground)
         {
             layerObject.tag = GROUND_TAG;
+            layerObject.layer = Layers.Ground;
             tilemap.isSolidTile = isSolidTile;
+            layerObject.Add<TilemapCollider>();
         }
         return tilemap;
     }
