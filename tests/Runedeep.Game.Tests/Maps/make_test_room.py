@@ -39,8 +39,8 @@ fill(21, 25, 8, 8)     # ledge, top 9, after a 2-tile gap
 fill(28, 32, 10, 10)   # ledge, top 11
 fill(33, 37, 12, 12)   # ledge on the right wall, top 13
 fill(24, 29, 14, 14)   # ledge back to the left, top 15, after a 3-tile gap
-fill(17, 21, 16, 16)   # ledge, top 17, after a 2-tile gap
-fill(2, 12, 18, 18)    # high ledge on the left wall, top 19, after a 4-tile gap
+fill(16, 20, 16, 16)   # ledge, top 17, after a 3-tile gap
+fill(2, 12, 18, 18)    # high ledge on the left wall, top 19, after a 3-tile gap
 
 def at(x, y):
     return 0 <= x < W and 0 <= y < H and solid[y][x]

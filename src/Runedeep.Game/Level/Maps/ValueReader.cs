@@ -155,7 +155,7 @@ internal static class ValueReader
         text.Length >= 2 && text[0] == '"' && text[^1] == '"' ? text[1..^1] : text;
 
     private static MapFault Expects(Type type, TiledProperty p) =>
-        new($"a {p.type.ToString().ToLowerInvariant()} property cannot set a {Describe(type)}");
+        new($"cannot take a {p.type.ToString().ToLowerInvariant()} property (its type is {Describe(type)})");
 
     private static string Describe(Type type)
     {
