@@ -9,8 +9,12 @@ public sealed class DrawList
     private DrawCommand[] world = new DrawCommand[1024];
     private DrawCommand[] screen = new DrawCommand[512];
     private int[] order = new int[1024];
+    private long[] keys = new long[1024];
 
     public int worldCount { get; private set; }
+
+    /// <summary>How the world commands are put on screen this frame (set by the world draw source).</summary>
+    public WorldView worldView;
     public int screenCount { get; private set; }
 
     public ref DrawCommand AddWorld()
@@ -39,20 +43,14 @@ public sealed class DrawList
 
     public void SortWorld()
     {
-        for (int i = 0; i < worldCount; i++) order[i] = i;
-        // Insertion sort is stable and close to linear: renderers submit mostly in order already.
-        for (int i = 1; i < worldCount; i++)
+        if (keys.Length < worldCount) keys = new long[world.Length];
+        for (int i = 0; i < worldCount; i++)
         {
-            int item = order[i];
-            long key = Key(item);
-            int j = i - 1;
-            while (j >= 0 && Key(order[j]) > key)
-            {
-                order[j + 1] = order[j];
-                j--;
-            }
-            order[j + 1] = item;
+            order[i] = i;
+            keys[i] = Key(i);
         }
+        // Each key ends with the submission index, so keys are unique and the order is stable.
+        Array.Sort(keys, order, 0, worldCount);
     }
 
     private long Key(int index) => ((long)world[index].sortingLayer << 48) + ((long)(world[index].sortingOrder + 0x8000) << 32) + index;
@@ -64,5 +62,6 @@ public sealed class DrawList
         Array.Clear(screen, 0, screenCount);
         worldCount = 0;
         screenCount = 0;
+        worldView = default;
     }
 }
