@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Runedeep.Engine.Drawing;
 
 namespace Runedeep.Game.Tests.Maps;
 
@@ -14,6 +15,8 @@ internal sealed class FixtureContent : IDisposable
     {
         root = Path.Combine(Path.GetTempPath(), "runedeep-maps-" + Guid.NewGuid().ToString("N"), "content");
         Directory.CreateDirectory(Path.Combine(root, "boxes", "tilesets"));
+        Directory.CreateDirectory(Path.Combine(root, "sprites"));
+        PngWriter.Write(Path.Combine(root, "sprites", "fixture.png"), 64, 16, new uint[64 * 16]);
         File.WriteAllText(Path.Combine(root, "boxes", "tilesets", "fixture.tsj"), """
             { "type": "tileset", "name": "fixture", "tilewidth": 16, "tileheight": 16, "tilecount": 4, "columns": 4,
               "image": "../../sprites/fixture.png", "imagewidth": 64, "imageheight": 16,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Physics;
 using Runedeep.Game.Level;
 using Runedeep.Game.Level.Maps;
@@ -63,6 +64,10 @@ public sealed class LevelBoxMapTests : IDisposable
         Assert.Same(box.transform.Find("TileBack")!.sceneObject.GetComponent<Tilemap>(), level.logicFields);
         Assert.Equal(FixtureContent.DECOR, box.transform.Find("HiddenCellar")!.sceneObject.GetComponent<Tilemap>()!.GetTile(3, 0));
         Assert.Equal(2, level.boxSize);
+        var drawn = box.transform.Find("HiddenCellar")!.sceneObject.GetComponent<TilemapRenderer>()!;
+        Assert.Equal((SortingLayers.Background, 3), (drawn.sortingLayer, drawn.sortingOrder));   // fourth layer of the map
+        Assert.True(drawn.tileSet!.TryGetSource(FixtureContent.DECOR, out var source));
+        Assert.Equal(48, source.x);                                        // gid 4 is the fourth tile of the picture
         Assert.Equal(new Vector2(98, 48), level.leftDown);
         Assert.Equal(TileLayerRole.Hidden, LevelBoxMap.RoleOf("HiddenCellar"));
         Assert.Equal(TileLayerRole.Back, LevelBoxMap.RoleOf("WallTileBack2"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Content;
+using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Physics;
 
 namespace Runedeep.Game.Level.Maps;
@@ -21,6 +22,7 @@ internal sealed class LevelBoxMap
     private readonly TiledMap map;
     private readonly TileLayerRole[] roles;
     private readonly TiledTilesetRef?[] layerTilesets;
+    private readonly Dictionary<TiledTilesetRef, TileSet> pictures = new();
     private readonly Template?[][] objectTemplates;
     private readonly Func<int, bool>? isSolidTile;
 
@@ -52,6 +54,7 @@ internal sealed class LevelBoxMap
                 roles[i] = RoleOf(layer.name);
                 if (roles[i] == TileLayerRole.Ground) groundLayers++;
                 layerTilesets[i] = TilesetOfLayer(layer);
+                if (layerTilesets[i] is { } used && !pictures.ContainsKey(used)) pictures[used] = Picture(used);
                 if (roles[i] == TileLayerRole.Ground && layerTilesets[i] is { } groundSet) isSolidTile = SolidTable(groundSet);
             }
             else
@@ -82,7 +85,7 @@ internal sealed class LevelBoxMap
     }
 
     /// <summary>Builds the box into <paramref name="root"/>, the object a clone of its template has just made.</summary>
-    public void Build(SceneObject root, ITileLayerDressing? dressing)
+    public void Build(SceneObject root)
     {
         var box = root.Add<LevelBox>();
         box.boxSize = Math.Max(map.width, map.height) / 2;
@@ -102,7 +105,6 @@ internal sealed class LevelBoxMap
                 var tilemap = FillTilemap(layerObject, layer, i);
                 if (roles[i] == TileLayerRole.Ground) ground = layerObject;
                 if (roles[i] == TileLayerRole.Back && box.logicFields is null) box.logicFields = tilemap;
-                dressing?.Dress(layerObject, tilemap, roles[i], i, layerTilesets[i]);
             }
             else
             {
@@ -141,8 +143,19 @@ internal sealed class LevelBoxMap
         for (int row = 0; row < layer.height; row++)
             for (int x = 0; x < layer.width; x++)
                 tilemap.SetTile(x, layer.height - 1 - row, layer.GetGid(x, row));
-        tilemap.tileSet = layerTilesets[index];
         tilemap.color = Color.White.WithAlpha(layer.opacity);
+        if (layerTilesets[index] is { } used)
+        {
+            var picture = pictures[used];
+            tilemap.tileSet = picture;
+            // Tile layers stand behind the box's objects, in the map's order.
+            layerObject.Add<TilemapRenderer>(r =>
+            {
+                r.tileSet = picture;
+                r.sortingLayer = SortingLayers.Background;
+                r.sortingOrder = index;
+            });
+        }
         if (roles[index] == TileLayerRole.Ground)
         {
             layerObject.tag = GROUND_TAG;
@@ -202,6 +215,15 @@ internal sealed class LevelBoxMap
                 found = set;
             }
         return found;
+    }
+
+    private TileSet Picture(TiledTilesetRef set)
+    {
+        try { return new TileSet(TextureCache.Get(set.tileset.imagePath), TILE_PIXELS, set.firstGid); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw Fail($"tileset \"{set.tileset.name}\": its picture cannot be read: {e.Message}");
+        }
     }
 
     /// <summary>Which gids are solid, from the tileset's "solid" tile property (tiles without it are solid).</summary>

@@ -15,12 +15,6 @@ public static class LevelBoxMaps
     private static readonly Dictionary<string, Template> loaded = new(StringComparer.Ordinal);
     private static readonly object gate = new();
 
-    /// <summary>
-    /// Adds collider and drawing to the tile layers of every box built from now on; none leaves
-    /// the boxes with tile maps only (enough for the logic and for tests).
-    /// </summary>
-    public static ITileLayerDressing? dressing { get; set; }
-
     /// <summary>The folder the box maps live in.</summary>
     public static string boxesPath => Path.Combine(Application.contentPath, BOXES_FOLDER);
 
@@ -37,7 +31,7 @@ public static class LevelBoxMaps
             var box = Check(full, Application.contentPath);
             var name = Path.GetFileNameWithoutExtension(full);
             if (Template.Find(name) is not null) throw new TiledException(box.file, $"a template named '{name}' already exists");
-            var template = Template.Define(name, root => box.Build(root, dressing));
+            var template = Template.Define(name, root => box.Build(root));
             loaded.Add(full, template);
             return template;
         }
@@ -62,7 +56,7 @@ public static class LevelBoxMaps
     public static Template Read(string path, string? contentRoot = null)
     {
         var box = Check(Path.GetFullPath(path), contentRoot ?? Application.contentPath);
-        return Template.Unlisted(Path.GetFileNameWithoutExtension(path), root => box.Build(root, dressing));
+        return Template.Unlisted(Path.GetFileNameWithoutExtension(path), root => box.Build(root));
     }
 
     /// <summary>
@@ -76,7 +70,7 @@ public static class LevelBoxMaps
         if (GameLoop.current is null) return box;
         var trial = Template.Unlisted(Path.GetFileNameWithoutExtension(full), root =>
         {
-            box.Build(root, dressing);
+            box.Build(root);
             throw new TrialBuilt();
         });
         try { trial.Clone(new System.Numerics.Vector2(0, -100_000)); }
