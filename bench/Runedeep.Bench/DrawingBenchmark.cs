@@ -29,7 +29,7 @@ public sealed class DrawingBenchmark : IBenchmark
         using (var headless = new GameHost(new HeadlessBackend(1280, 720)))
         {
             BuildScene(stripPath, tilePath);
-            var stats = DrawingFrameStats.Measure(WARMUP, FRAMES, () => headless.Step());
+            var stats = FrameStats.Run(WARMUP, FRAMES, () => headless.Step());
             Console.WriteLine($"engine, headless ({headless.loop.drawList.worldCount} quads listed): {stats}");
         }
         if (DisplayCheck.Problem() is not null)
@@ -39,13 +39,13 @@ public sealed class DrawingBenchmark : IBenchmark
         }
 
         var backend = new RaylibBackend(new WindowOptions { vsync = false, audio = false, title = "Runedeep bench" });
-        DrawingFrameStats engine, direct;
+        FrameStats engine, direct;
         using (var host = new GameHost(backend))
         {
             GameTime.targetFrameRate = -1;
             var positions = BuildScene(stripPath, tilePath);
             host.Step();
-            engine = DrawingFrameStats.Measure(WARMUP, FRAMES, () =>
+            engine = FrameStats.Run(WARMUP, FRAMES, () =>
             {
                 host.loop.RunFrame(1f / 60f);
                 backend.FinishFrame();
@@ -82,7 +82,7 @@ public sealed class DrawingBenchmark : IBenchmark
         return positions;
     }
 
-    private static DrawingFrameStats MeasureDirect(string stripPath, string tilePath, Vector2[] positions, WorldView view)
+    private static FrameStats MeasureDirect(string stripPath, string tilePath, Vector2[] positions, WorldView view)
     {
         var strip = RL.Raylib.LoadTexture(stripPath);
         var tiles = RL.Raylib.LoadTexture(tilePath);
@@ -90,7 +90,7 @@ public sealed class DrawingBenchmark : IBenchmark
         float ppu = view.pixelsPerUnit;
         var origin = new Vector2(FRAME_SIZE * 0.5f, FRAME_SIZE);
         int frameCount = 0;
-        var stats = DrawingFrameStats.Measure(WARMUP, FRAMES, () =>
+        var stats = FrameStats.Run(WARMUP, FRAMES, () =>
         {
             frameCount++;
             RL.Raylib.BeginDrawing();
