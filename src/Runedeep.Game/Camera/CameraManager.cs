@@ -116,7 +116,7 @@ public sealed class CameraManager : Behaviour
     public void SetCameraPosition(Vector3 position)
     {
         var box = GameRules.currentLevelBox;
-        if (box is null) return;
+        if (box is null || !box.IsAlive) return;
         ApplyPixelsPerUnit();
         Vector2 half = HalfView();
         Vector2 leftDown = box.leftDown, rightTop = box.rightTop;

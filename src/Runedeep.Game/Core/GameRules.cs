@@ -4,6 +4,7 @@ using Runedeep.Engine.Drawing;
 using Runedeep.Game.Achievements;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Core.Links;
+using Runedeep.Game.Level;
 using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Core;
@@ -39,7 +40,7 @@ public sealed class GameRules : Behaviour
     public static GameRules? gameRules { get; private set; }
     public static bool isBloodEnabled { get; set; } = true;
     public static int currentLevelID { get; private set; }
-    public static ILevelArea? currentLevelBox { get; set; }
+    public static LevelBox? currentLevelBox { get; set; }
     public static bool isPaused { get; private set; }
 
     /// <summary>The games service's leaderboard of reached levels (a configuration value).</summary>

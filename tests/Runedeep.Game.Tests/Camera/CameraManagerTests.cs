@@ -6,6 +6,7 @@ using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
+using Runedeep.Game.Level;
 using Runedeep.Game.Tests.Core;
 
 namespace Runedeep.Game.Tests.Camera;
@@ -17,11 +18,11 @@ public sealed class CameraManagerTests : IDisposable
     private const int HEIGHT = 500;
     private readonly CoreHost core = new(width: WIDTH, height: HEIGHT);
     private readonly CameraManager camera;
-    private readonly BoxBounds box;
+    private readonly LevelBox box;
 
     public CameraManagerTests()
     {
-        box = new SceneObject("Room").Add<BoxBounds>(b => b.boxSize = 20);
+        box = new SceneObject("Room").Add<LevelBox>(b => b.boxSize = 20);
         GameRules.currentLevelBox = box;
         camera = new SceneObject("Main Camera").Add<CameraManager>();
         core.Step();
@@ -100,10 +101,21 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_box_that_is_gone_holds_the_camera_no_more()
+    {
+        camera.transform.position = new Vector2(500, 500);
+        SceneObject.Destroy(box.sceneObject);
+
+        camera.SetCameraPosition(Vector3.Zero);
+
+        Assert.Equal(new Vector2(500, 500), camera.transform.position);
+    }
+
+    [Fact]
     public void Every_frame_keeps_the_camera_inside_the_current_box_after_it_changes()
     {
         camera.SetCameraPosition(Vector3.Zero);
-        var next = new SceneObject("Next room").Add<BoxBounds>(b => b.boxSize = 20);
+        var next = new SceneObject("Next room").Add<LevelBox>(b => b.boxSize = 20);
         next.transform.position = new Vector2(100, 0);
         GameRules.currentLevelBox = next;
 

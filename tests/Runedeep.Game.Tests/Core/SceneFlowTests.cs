@@ -4,6 +4,7 @@ using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Scenes;
+using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Tests.Core;
 
@@ -36,9 +37,12 @@ public sealed class SceneFlowTests : IDisposable
 
         var camera = CameraManager.cameraManager;
         Assert.NotNull(camera);
-        Assert.IsType<BoxBounds>(GameRules.currentLevelBox);
+        var room = Assert.IsType<LevelBox>(GameRules.currentLevelBox);
+        Assert.NotNull(room.tileMapCollider2D);
         Assert.Equal(2, GameRules.currentLevelID);
-        Assert.Equal(Vector2.Zero, camera!.transform.position);
+        var view = camera!.mainCamera!.ComputeView(core.backend.screenWidth, core.backend.screenHeight);
+        Assert.True(view.center.X - view.halfWidth >= room.leftDown.X - 1e-4f);
+        Assert.True(view.center.Y - view.halfHeight >= room.leftDown.Y - 1e-4f);
         Assert.False(CoreHost.IsLoaded(MenuScene.NAME));
         Assert.Same(GameRules.gameRules, SceneObject.FindFirst<GameRules>());
     }

@@ -1,22 +1,24 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Content;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Camera;
+using Runedeep.Game.Level;
+using Runedeep.Game.Templates;
 
 namespace Runedeep.Game.Core.Scenes;
 
-/// <summary>The game scene: for now one room and the camera, until the level generator builds levels.</summary>
+/// <summary>The game scene: for now the test room and the camera, until the level generator builds levels.</summary>
 public static class GameScene
 {
     public const string NAME = GameRules.GAME_SCENE;
-    public const string ROOM_OBJECT = "Room";
+    public const string ROOM_TEMPLATE = "test_room";
     public const string CAMERA_OBJECT = "Main Camera";
-    public const int ROOM_SIZE = 20;
 
     public static void Build()
     {
-        new SceneObject(ROOM_OBJECT).Add<BoxBounds>(b => b.boxSize = ROOM_SIZE);
+        BuildRoom();
         var camera = new SceneObject(CAMERA_OBJECT);
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();
@@ -24,16 +26,35 @@ public static class GameScene
         new SceneObject("SoundListener").Add<SoundListener>();
     }
 
-    /// <summary>Run once the scene has loaded: the room becomes the current box and the camera stands in it.</summary>
+    /// <summary>The test room from its map; a bare box of the default size when the map cannot be read.</summary>
+    private static void BuildRoom()
+    {
+        Template? room = null;
+        try
+        {
+            TemplateCatalogue.EnsureLoaded();
+            room = Template.Find(ROOM_TEMPLATE);
+        }
+        catch (TiledException e)
+        {
+            GameEvents.LogError("[Game] The test room cannot be read: " + e.Message);
+        }
+        if (room is not null) room.Clone(Vector2.Zero);
+        else new SceneObject("Room").Add<LevelBox>();
+    }
+
+    /// <summary>Run once the scene has loaded: the room becomes the current box and the camera stands at its entry.</summary>
     public static void StartLevel()
     {
-        var room = SceneObject.FindFirst<BoxBounds>();
+        var room = SceneObject.FindFirst<LevelBox>();
         GameRules.currentLevelBox = room;
         GameRules.SetCurrentLevelData(Profiler.GetCharacterInt(SaveKeys.LEVEL_ID, 0));
         GameMetrics.AwakeMetrics();
         GameMetrics.SetValue(GameMetrics.KILLS, Profiler.GetCharacterInt(SaveKeys.GAME_KILLS, 0));
         GameMetrics.SetValue(GameMetrics.GOLD, Profiler.GetCharacterInt(SaveKeys.GAME_GOLD, 0));
         GameMetrics.SetValue(GameMetrics.ITEMS, Profiler.GetCharacterInt(SaveKeys.GAME_ITEMS, 0));
-        if (room is not null) CameraManager.cameraManager?.SetCameraPosition(new Vector3(room.transform.position, 0));
+        if (room is null) return;
+        var entry = room.enterShadow is { IsAlive: true } enter ? enter.transform.position : room.transform.position;
+        CameraManager.cameraManager?.SetCameraPosition(new Vector3(entry, 0));
     }
 }
