@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runedeep.Engine;
 using Runedeep.Game.Interactables;
 
 namespace Runedeep.Game.Characters;
@@ -43,8 +44,9 @@ public partial class Character
         }
         else if (!currentPlatform.Exists() && isJumpPlatformEnabled && jumpPlatform is not null)
         {
-            currentPlatform = jumpPlatform.Clone(transform.position - new Vector2(0, PLATFORM_DROP));
-            currentPlatform.platformTimer = PLATFORM_TIME;
+            var platform = jumpPlatform.Clone(transform.position - new Vector2(0, PLATFORM_DROP));
+            platform.platformTimer = PLATFORM_TIME;
+            currentPlatform = platform;
         }
     }
 

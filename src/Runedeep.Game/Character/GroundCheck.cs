@@ -28,8 +28,8 @@ public class GroundCheck : Behaviour
     {
         var point = transform.position - new Vector2(0, PROBE_DEPTH);
         lastCollider = useCircle
-            ? Physics.OverlapCircle(point, PROBE_RADIUS, overlapMask)
-            : Physics.OverlapPoint(point, overlapMask);
+            ? Physics.OverlapCircle(point, PROBE_RADIUS, overlapMask, hitTriggers: false)
+            : Physics.OverlapPoint(point, overlapMask, hitTriggers: false);
         _grounded = lastCollider is not null;
         if (_grounded) colliderName = lastCollider!.sceneObject.name;
         _groundTimer = _grounded ? GROUND_MEMORY : MathF.Max(_groundTimer - GameTime.fixedDeltaTime, 0);
