@@ -11,6 +11,9 @@ public sealed class DrawList
     private int[] order = new int[1024];
 
     public int worldCount { get; private set; }
+
+    /// <summary>How the world commands are put on screen this frame (set by the world draw source).</summary>
+    public WorldView worldView;
     public int screenCount { get; private set; }
 
     public ref DrawCommand AddWorld()
@@ -64,5 +67,6 @@ public sealed class DrawList
         Array.Clear(screen, 0, screenCount);
         worldCount = 0;
         screenCount = 0;
+        worldView = default;
     }
 }

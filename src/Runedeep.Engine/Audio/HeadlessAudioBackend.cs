@@ -1,0 +1,38 @@
+namespace Runedeep.Engine.Audio;
+
+/// <summary>Plays nothing and records every start, so tests can ask what was played and how loud.</summary>
+public sealed class HeadlessAudioBackend : IAudioBackend
+{
+    private readonly List<AudioPlay> plays = new();
+
+    public bool isAvailable => true;
+    public IReadOnlyList<AudioPlay> recorded => plays;
+    public int stops { get; private set; }
+    public int pauses { get; private set; }
+    public int resumes { get; private set; }
+
+    public void Play(AudioSource source, float volume, float pitch) =>
+        plays.Add(new AudioPlay(source.clip!, source.name, volume, pitch, source.transform.position, source.time, GameTime.frameCount));
+
+    public void Stop(AudioSource source) => stops++;
+    public void Pause(AudioSource source) => pauses++;
+    public void Resume(AudioSource source) => resumes++;
+    public void SetLevels(AudioSource source, float volume, float pitch) { }
+    public void Seek(AudioSource source, float seconds) { }
+    public void Release(AudioSource source) { }
+    public void Update() { }
+
+    /// <summary>True when a clip of that name was started.</summary>
+    public bool WasPlayed(string clipName)
+    {
+        foreach (var p in plays)
+            if (p.clip.name == clipName) return true;
+        return false;
+    }
+
+    public void Clear()
+    {
+        plays.Clear();
+        stops = pauses = resumes = 0;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Runedeep.Engine.Physics;
+
+/// <summary>Two bodies in contact (or one inside the other's trigger), counted once however many shapes touch.</summary>
+internal readonly struct PairKey : IEquatable<PairKey>
+{
+    public readonly int lowId, highId;
+    public readonly bool trigger;
+
+    public PairKey(int lowId, int highId, bool trigger)
+    {
+        this.lowId = lowId;
+        this.highId = highId;
+        this.trigger = trigger;
+    }
+
+    public bool Equals(PairKey other) => lowId == other.lowId && highId == other.highId && trigger == other.trigger;
+    public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(lowId, highId, trigger);
+}
+
+/// <summary>What the world remembers of one pair between steps; reused, so no step allocates.</summary>
+internal sealed class ContactPair
+{
+    public BodySlot slotA = null!, slotB = null!;
+    public Collider colliderA = null!, colliderB = null!;
+    public bool trigger;
+    /// <summary>The collision as each side sees it (A's report names B's collider as the other).</summary>
+    public readonly Collision forA = new(), forB = new();
+    public int seenStep;
+
+    public void Clear()
+    {
+        slotA = slotB = null!;
+        colliderA = colliderB = null!;
+        forA.collider = forA.otherCollider = forB.collider = forB.otherCollider = null!;
+    }
+}

@@ -1,0 +1,173 @@
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using LibraryBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Runedeep.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>One fixed step: read moved transforms, apply gravity and carriers, simulate, write back.</summary>
+    public void Step(float seconds)
+    {
+        if (seconds <= 0) return;
+        lastStep = seconds;
+        FlushPending();
+        CheckColliders();
+        SyncTransforms();
+        PrepareBodies(seconds);
+        world.Step(seconds);
+        FinishBodies();
+        WriteBack();
+    }
+
+    /// <summary>Delivers the contacts of the last step; world changes asked for meanwhile follow right after.</summary>
+    public void DeliverContacts()
+    {
+        contacts.Collect(world);
+        delivering = true;
+        try { contacts.Deliver(loop); }
+        finally
+        {
+            delivering = false;
+            FlushPending();
+        }
+    }
+
+    /// <summary>Colliders switched off or destroyed since the last step leave; changed ones are rebuilt.</summary>
+    private void CheckColliders()
+    {
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            if (i >= colliders.Count) continue;
+            var c = colliders[i];
+            if (!c.isActiveAndEnabled) { RefreshCollider(c); continue; }
+            if (c.shapeDirty || c.NeedsRebuild() || MovedOnItsBody(c)) { Rebuild(c); continue; }
+            if (c.builtLayer != c.sceneObject.layer) ApplyFilter(c);
+        }
+        for (int i = slots.Count - 1; i >= 0; i--)
+        {
+            if (i >= slots.Count) continue;
+            var b = slots[i].component;
+            if (b is not null && !b.isActiveAndEnabled) RefreshBody(b);
+        }
+    }
+
+    /// <summary>A collider on a child object that moved relative to its body needs its shapes moved too.</summary>
+    private static bool MovedOnItsBody(Collider c)
+    {
+        var slot = c.slot!;
+        if (c.sceneObject == slot.owner || c.transform.version == c.builtTransformVersion) return false;
+        c.builtTransformVersion = c.transform.version;
+        RelativePose(c, slot, out var position, out var rotation);
+        return Vector2.DistanceSquared(position, c.builtRelativePosition) > 1e-10f
+            || MathF.Abs(rotation - c.builtRelativeRotation) > 1e-4f;
+    }
+
+    /// <summary>Bodies whose transform was moved by someone else (a teleport, or a carrier that moved) follow it.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var t = slot.transform;
+            if (t.version == slot.syncedVersion) continue;
+            slot.syncedVersion = t.version;
+            var body = slot.body;
+            var position = t.position.ToAether();
+            float angle = t.rotation * VectorConversion.DEG_TO_RAD;
+            if (position == body.Position && MathF.Abs(angle - body.Rotation) < 1e-6f) continue;
+            body.SetTransform(ref position, angle);
+            if (body.BodyType == LibraryBodyType.Static) WakeTouching(slot);
+            else body.Awake = true;
+        }
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        var g = Physics.gravity.ToAether();
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var body = slot.body;
+            slot.velocityBeforeStep = body.LinearVelocity.ToNumerics();
+            slot.carriedVelocity = Vector2.Zero;
+            if (slot.component is not { } component) continue;
+            if (body.BodyType == LibraryBodyType.Dynamic)
+            {
+                if (body.Awake && component.gravityScale != 0) body.LinearVelocity += g * (component.gravityScale * dt);
+            }
+            else if (body.BodyType == LibraryBodyType.Kinematic) PrepareMove(slot, dt);
+        }
+        // Riders borrow their carrier's velocity for the step, once every carrier's velocity is known.
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.component is null || slot.body.BodyType != LibraryBodyType.Dynamic || slot.transform.parent is null) continue;
+            var carrier = slot.transform.parent.sceneObject.GetComponentInParent<Body2D>()?.slot;
+            if (carrier is null || carrier.body.BodyType == LibraryBodyType.Static) continue;
+            var carried = carrier.body.GetLinearVelocityFromWorldPoint(slot.body.Position);
+            if (carried == AVector2.Zero) continue;
+            slot.carriedVelocity = carried.ToNumerics();
+            slot.body.LinearVelocity += carried;
+            slot.body.Awake = true;
+        }
+    }
+
+    private static void PrepareMove(BodySlot slot, float dt)
+    {
+        var body = slot.body;
+        if (!slot.hasMoveTarget && !slot.hasMoveRotation) return;
+        slot.velocityBeforeMove = body.LinearVelocity.ToNumerics();
+        if (slot.hasMoveTarget) body.LinearVelocity = ((slot.moveTarget - body.Position.ToNumerics()) / dt).ToAether();
+        if (slot.hasMoveRotation)
+            body.AngularVelocity = (slot.moveTargetRotation * VectorConversion.DEG_TO_RAD - body.Rotation) / dt;
+        body.Awake = true;
+    }
+
+    private void FinishBodies()
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var body = slot.body;
+            if (slot.carriedVelocity != Vector2.Zero) body.LinearVelocity -= slot.carriedVelocity.ToAether();
+            if (slot.hasMoveTarget || slot.hasMoveRotation)
+            {
+                // A move lasts one step; the body then keeps the velocity it had of its own.
+                if (slot.hasMoveTarget) body.LinearVelocity = slot.velocityBeforeMove.ToAether();
+                if (slot.hasMoveRotation) body.AngularVelocity = 0;
+                slot.hasMoveTarget = slot.hasMoveRotation = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves transforms to their bodies. A carrier written after its rider drags the rider's transform
+    /// along, so riders are written again until nothing moves.
+    /// </summary>
+    private void WriteBack()
+    {
+        for (int pass = 0; pass < MAX_WRITE_BACK_PASSES; pass++)
+        {
+            bool anyMoved = false;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                var slot = slots[i];
+                var t = slot.transform;
+                if (pass > 0 && (t.parent is null || t.version == slot.syncedVersion)) continue;
+                if (slot.body.BodyType == LibraryBodyType.Static || slot.isImplicit) { slot.syncedVersion = t.version; continue; }
+                var position = slot.body.Position.ToNumerics();
+                if (t.position != position) { t.position = position; anyMoved = true; }
+                if (!slot.component!.fixedRotation || slot.body.AngularVelocity != 0)
+                {
+                    float degrees = slot.body.Rotation * VectorConversion.RAD_TO_DEG;
+                    if (MathF.Abs(t.rotation - degrees) > 1e-4f) { t.rotation = degrees; anyMoved = true; }
+                }
+                slot.syncedVersion = t.version;
+            }
+            if (!anyMoved) break;
+        }
+        // Anything a write moved (children of bodies included) now agrees with the simulation.
+        for (int i = 0; i < slots.Count; i++) slots[i].syncedVersion = slots[i].transform.version;
+    }
+}

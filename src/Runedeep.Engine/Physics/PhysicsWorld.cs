@@ -1,0 +1,236 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using LibraryBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Runedeep.Engine.Physics;
+
+/// <summary>
+/// The 2D physics world of one game loop. The loop steps it; bodies and colliders join and leave it
+/// as their components are switched on and off (changes asked for while contacts are delivered wait
+/// until the delivery is over). Gravity is applied here, scaled per body, not by the library.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsWorld
+{
+    /// <summary>Most passes of writing bodies back to transforms when bodies ride bodies.</summary>
+    private const int MAX_WRITE_BACK_PASSES = 4;
+
+    internal readonly World world;
+    internal readonly GameLoop loop;
+    private readonly List<BodySlot> slots = new(256);
+    private readonly List<Collider> colliders = new(256);
+    private readonly Dictionary<SceneObject, BodySlot> staticSlots = new();
+    private readonly List<Behaviour> pendingRefresh = new();
+    private readonly List<Shape> shapeBuffer = new();
+    private readonly List<Collider> colliderBuffer = new();
+    private readonly ContactTracker contacts = new();
+    private int nextSlotId = 1;
+    private bool delivering;
+    private float lastStep = 0.02f;
+
+    internal PhysicsWorld(GameLoop loop)
+    {
+        this.loop = loop;
+        world = new World(AVector2.Zero);
+        // Continuous collision stays on in the library, but every body ignores it unless it is a bullet.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+    }
+
+    public int bodyCount => slots.Count;
+    public int colliderCount => colliders.Count;
+    /// <summary>Body pairs touching (or inside a trigger) after the last step.</summary>
+    public int contactPairCount => contacts.pairCount;
+
+    // ---- joining and leaving ----
+
+    /// <summary>Brings a body or collider in line with its component state (now, or after the delivery).</summary>
+    internal void Refresh(Behaviour component)
+    {
+        if (delivering)
+        {
+            if (!pendingRefresh.Contains(component)) pendingRefresh.Add(component);
+            return;
+        }
+        if (component is Collider c) RefreshCollider(c);
+        else if (component is Body2D b) RefreshBody(b);
+    }
+
+    private void FlushPending()
+    {
+        for (int i = 0; i < pendingRefresh.Count; i++) Refresh(pendingRefresh[i]);
+        pendingRefresh.Clear();
+    }
+
+    private void RefreshBody(Body2D b)
+    {
+        bool wanted = b.isActiveAndEnabled;
+        if (wanted && b.slot is null)
+        {
+            var t = b.transform;
+            var body = world.CreateBody(t.position.ToAether(), t.rotation * VectorConversion.DEG_TO_RAD, Body2D.ToLibrary(b.bodyType));
+            var slot = new BodySlot(nextSlotId++, body, b.sceneObject, b);
+            b.ApplyTo(slot);
+            slot.syncedVersion = t.version;
+            slots.Add(slot);
+            // Colliders below that rode a static body (or none) now ride this one.
+            colliderBuffer.Clear();
+            b.sceneObject.GetComponentsInChildren(colliderBuffer);
+            for (int i = 0; i < colliderBuffer.Count; i++) RefreshCollider(colliderBuffer[i]);
+            colliderBuffer.Clear();
+            b.ApplyMass();
+        }
+        else if (!wanted && b.slot is { } slot)
+        {
+            colliderBuffer.Clear();
+            colliderBuffer.AddRange(slot.colliders);
+            for (int i = 0; i < colliderBuffer.Count; i++) Detach(colliderBuffer[i]);
+            b.TakeBackFrom(slot);
+            RemoveSlot(slot);
+            // Colliders still switched on fall back to a body above or to their object's static body.
+            for (int i = 0; i < colliderBuffer.Count; i++) RefreshCollider(colliderBuffer[i]);
+            colliderBuffer.Clear();
+        }
+    }
+
+    private void RefreshCollider(Collider c)
+    {
+        if (!c.isActiveAndEnabled)
+        {
+            if (c.slot is not null) Detach(c);
+            return;
+        }
+        var target = SlotFor(c);
+        if (c.slot != target)
+        {
+            if (c.slot is not null) Detach(c);
+            Attach(c, target);
+        }
+        else if (c.shapeDirty) Rebuild(c);
+    }
+
+    private BodySlot SlotFor(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var body = t.sceneObject.GetComponent<Body2D>();
+            if (body?.slot is not null) return body.slot;
+        }
+        var owner = c.sceneObject;
+        if (!staticSlots.TryGetValue(owner, out var slot))
+        {
+            var t = owner.transform;
+            var body = world.CreateBody(t.position.ToAether(), t.rotation * VectorConversion.DEG_TO_RAD, LibraryBodyType.Static);
+            slot = new BodySlot(nextSlotId++, body, owner, null) { syncedVersion = t.version };
+            staticSlots.Add(owner, slot);
+            slots.Add(slot);
+        }
+        return slot;
+    }
+
+    private void Attach(Collider c, BodySlot slot)
+    {
+        c.slot = slot;
+        slot.colliders.Add(c);
+        colliders.Add(c);
+        BuildFixtures(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        var slot = c.slot;
+        if (slot is null) return;
+        RemoveFixtures(c);
+        slot.colliders.Remove(c);
+        colliders.Remove(c);
+        c.slot = null;
+        if (slot.isImplicit && slot.colliders.Count == 0)
+        {
+            staticSlots.Remove(slot.owner);
+            RemoveSlot(slot);
+        }
+        else slot.component?.ApplyMass();
+    }
+
+    private void RemoveSlot(BodySlot slot)
+    {
+        slot.body.Awake = true;
+        WakeTouching(slot);
+        world.Remove(slot.body);
+        slots.Remove(slot);
+    }
+
+    private void Rebuild(Collider c)
+    {
+        RemoveFixtures(c);
+        BuildFixtures(c);
+    }
+
+    private void RemoveFixtures(Collider c)
+    {
+        var slot = c.slot!;
+        if (c.fixtures.Count > 0) WakeTouching(slot);
+        for (int i = 0; i < c.fixtures.Count; i++) slot.body.Remove(c.fixtures[i]);
+        c.fixtures.Clear();
+    }
+
+    private void BuildFixtures(Collider c)
+    {
+        var slot = c.slot!;
+        var body = slot.body;
+        c.shapeDirty = false;
+        shapeBuffer.Clear();
+        c.BuildShapes(new ShapeFrame(c.transform, body.Position.ToNumerics(), body.Rotation * VectorConversion.RAD_TO_DEG), shapeBuffer);
+        int layer = ClampLayer(c.sceneObject.layer);
+        for (int i = 0; i < shapeBuffer.Count; i++)
+        {
+            var fixture = body.CreateFixture(shapeBuffer[i]);
+            fixture.Tag = c;
+            fixture.IsSensor = c.isTrigger;
+            fixture.Friction = c.friction;
+            fixture.Restitution = c.bounciness;
+            fixture.CollisionCategories = (Category)(1 << layer);
+            fixture.CollidesWith = (Category)Physics.CollisionMaskOf(layer);
+            c.fixtures.Add(fixture);
+        }
+        shapeBuffer.Clear();
+        c.builtLayer = layer;
+        c.builtTransformVersion = c.transform.version;
+        RelativePose(c, slot, out c.builtRelativePosition, out c.builtRelativeRotation);
+        body.Awake = true;
+        slot.component?.ApplyMass();
+        c.OnShapesBuilt();
+    }
+
+    private static int ClampLayer(int layer) => layer is >= 0 and < Layers.COUNT ? layer : 0;
+
+    private static void RelativePose(Collider c, BodySlot slot, out Vector2 position, out float rotation)
+    {
+        if (c.sceneObject == slot.owner) { position = Vector2.Zero; rotation = 0; return; }
+        var body = slot.transform;
+        position = body.InverseTransformDirection(c.transform.position - body.position);
+        rotation = c.transform.rotation - body.rotation;
+    }
+
+    /// <summary>Re-applies the layer matrix to every fixture (after a change of the matrix).</summary>
+    internal void Refilter()
+    {
+        for (int i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
+    }
+
+    private static void ApplyFilter(Collider c)
+    {
+        int layer = ClampLayer(c.sceneObject.layer);
+        c.builtLayer = layer;
+        for (int f = 0; f < c.fixtures.Count; f++)
+        {
+            c.fixtures[f].CollisionCategories = (Category)(1 << layer);
+            c.fixtures[f].CollidesWith = (Category)Physics.CollisionMaskOf(layer);
+        }
+    }
+
+    private static void WakeTouching(BodySlot slot)
+    {
+        for (var edge = slot.body.ContactList; edge is not null; edge = edge.Next) edge.Other.Awake = true;
+    }
+}

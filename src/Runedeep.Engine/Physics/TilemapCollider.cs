@@ -1,0 +1,61 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Runedeep.Engine.Physics;
+
+/// <summary>
+/// The collider of the solid cells of the <see cref="Tilemap"/> on the same object: a chain loop
+/// around each solid region (a trigger gets boxes instead). Rebuilt when the map changes and when
+/// the collider is switched off and on.
+/// </summary>
+public sealed class TilemapCollider : Collider
+{
+    private int builtMapVersion = -1;
+    private Tilemap? map;
+
+    /// <summary>How many outlines (or, for a trigger, boxes) the last build made.</summary>
+    public int shapeCount { get; private set; }
+
+    internal override bool NeedsRebuild()
+    {
+        map ??= GetComponent<Tilemap>();
+        return map is not null && map.version != builtMapVersion;
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into)
+    {
+        map ??= GetComponent<Tilemap>();
+        builtMapVersion = map?.version ?? -1;
+        int before = into.Count;
+        if (map is null) { shapeCount = 0; return; }
+        var o = offset;
+        if (isTrigger)
+        {
+            var runs = new List<(int x, int y, int length)>();
+            TilemapOutline.BuildRuns(map, runs);
+            foreach (var (x, y, length) in runs)
+            {
+                var vertices = new Vertices(4)
+                {
+                    frame.ToBody(o + new Vector2(x, y)), frame.ToBody(o + new Vector2(x + length, y)),
+                    frame.ToBody(o + new Vector2(x + length, y + 1)), frame.ToBody(o + new Vector2(x, y + 1)),
+                };
+                vertices.ForceCounterClockWise();
+                into.Add(new PolygonShape(vertices, polygonDensity));
+            }
+        }
+        else
+        {
+            var loops = new List<List<Vector2>>();
+            TilemapOutline.BuildLoops(map, loops);
+            foreach (var loop in loops)
+            {
+                var vertices = new Vertices(loop.Count);
+                foreach (var corner in loop) vertices.Add(frame.ToBody(o + corner));
+                into.Add(new ChainShape(vertices, true));
+            }
+        }
+        shapeCount = into.Count - before;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Engine.Physics;
+using Runedeep.Game.Characters;
+using Runedeep.Game.Interactables;
+
+namespace Runedeep.Game.Templates;
+
+/// <summary>
+/// The character and the small objects it makes: jump puffs, footstep dust and the conjured
+/// platform. The character's origin is at its feet.
+/// </summary>
+public static class CharacterTemplates
+{
+    /// <summary>Lifetime of a puff of dust; its strip has played by then.</summary>
+    public const float EFFECT_LIFETIME = 0.35f;
+
+    public static readonly Template JumpEffect = Effect("JumpEffect");
+    public static readonly Template DoubleJumpEffect = Effect("DoubleJumpEffect");
+    public static readonly Template Footstep = Effect("Footstep");
+
+    public static readonly Template<SmallPlatform> SmallPlatform = Template<SmallPlatform>.Define("SmallPlatform", o =>
+    {
+        o.layer = Layers.Ground;
+        o.tag = "Ground";
+        o.Add<SpriteRenderer>(r => r.sortingOrder = 4);
+        o.Add<Animator>(a => a.Use("SmallPlatform"));
+        o.Add<BoxCollider>(c => c.size = new Vector2(1, 0.25f));
+        o.Add<SmallPlatform>();
+    });
+
+    public static readonly Template<Character> Character = Template<Character>.Define("Character", o =>
+    {
+        o.layer = Layers.Character;
+        o.tag = "Player";
+        var body = o.Add<Body2D>(b =>
+        {
+            b.gravityScale = Characters.Character.BASE_GRAVITY_SCALE;
+            b.fixedRotation = true;
+        });
+        // No friction: the body is steered by its velocity, and friction would make it cling to walls.
+        o.Add<BoxCollider>(c =>
+        {
+            c.size = new Vector2(0.6f, 0.95f);
+            c.offset = new Vector2(0, 0.475f);
+            c.friction = 0;
+        });
+        var model = o.CreateChild("Model", m =>
+        {
+            m.transform.localPosition = new Vector2(0, 0.72f);
+            m.Add<SpriteRenderer>(r => r.sortingOrder = 10);
+        });
+        var probe = o.CreateChild("GroundCheck", g =>
+        {
+            g.transform.localPosition = new Vector2(0, 0.05f);
+            g.Add<GroundCheck>(c =>
+            {
+                c.overlapMask = LayerMask.Of(Layers.Ground) | LayerMask.Of(Layers.Platform) | LayerMask.Of(Layers.Interactable);
+                c.useCircle = true;
+            });
+        });
+        var renderer = model.GetComponent<SpriteRenderer>()!;
+        var animator = o.Add<Animator>(a =>
+        {
+            a.target = renderer;
+            a.Use("Character");
+            a.defaultState = nameof(AnimatorStates.Idle);
+        });
+        o.Add<Character>(c =>
+        {
+            c.physics = body;
+            c.groundCheck = probe.GetComponent<GroundCheck>();
+            c.currentModel = renderer;
+            c.anim = animator;
+            c.jumpEffect = JumpEffect;
+            c.doubleJumpEffect = DoubleJumpEffect;
+            c.footsteps = Footstep;
+            c.jumpPlatform = SmallPlatform;
+        });
+    });
+
+    private static Template Effect(string name) => Template.Define(name, o =>
+    {
+        o.Add<SpriteRenderer>(r => r.sortingOrder = 11);
+        o.Add<Animator>(a => a.Use(name));
+        SceneObject.Destroy(o, EFFECT_LIFETIME);
+    });
+}

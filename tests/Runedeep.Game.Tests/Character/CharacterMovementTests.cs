@@ -1,0 +1,102 @@
+using Runedeep.Engine;
+
+namespace Runedeep.Game.Tests.Character;
+
+[Collection("Host")]
+public sealed class CharacterMovementTests
+{
+    [Fact]
+    public void StandsOnTheFloorAfterCreation()
+    {
+        using var world = new CharacterWorld();
+        Assert.True(world.character.isGrounded);
+        Assert.InRange(world.position.Y, -0.02f, 0.02f);
+    }
+
+    [Fact]
+    public void HoldingLeftAndRightTogetherRunsRight()
+    {
+        using var world = new CharacterWorld();
+        world.host.Press(Control.Left);
+        world.host.Press(Control.Right);
+        world.host.Step(60);
+        Assert.False(world.character.isTurnedLeft);
+        Assert.InRange(world.velocity.X, 4.4f, 4.6f);
+        Assert.True(world.position.X > 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RunsAtFourAndAHalfTilesASecondWithoutSnaggingOnSeams(bool tiledFloor)
+    {
+        using var world = new CharacterWorld(tiledFloor);
+        world.host.Press(Control.Right);
+        world.host.Step(20);
+        float startX = world.position.X;
+        float lowest = float.MaxValue, highest = float.MinValue, slowest = float.MaxValue;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            world.host.Step();
+            lowest = MathF.Min(lowest, world.position.Y);
+            highest = MathF.Max(highest, world.position.Y);
+            slowest = MathF.Min(slowest, world.velocity.X);
+        }
+        float speed = (world.position.X - startX) / (240 / 60f);
+        Assert.InRange(speed, 4.4f, 4.55f);
+        Assert.True(slowest > 4.3f, $"slowed to {slowest} on the way");
+        Assert.True(highest - lowest < 0.02f, $"bumped between {lowest} and {highest}");
+        Assert.True(world.character.isGrounded);
+    }
+
+    [Fact]
+    public void JumpRisesAboutTwoAndAThirdTilesAndLandsAgain()
+    {
+        using var world = new CharacterWorld();
+        float startY = world.position.Y;
+        world.Hold(Control.Jump, 1);
+        float highest = startY;
+        bool landed = world.host.StepUntil(() =>
+        {
+            highest = MathF.Max(highest, world.position.Y);
+            return world.velocity.Y <= 0 && world.character.isGrounded;
+        }, 120);
+        Assert.True(landed);
+        Assert.InRange(highest - startY, 2.2f, 2.45f);
+        Assert.InRange(world.position.Y, -0.02f, 0.02f);
+    }
+
+    [Fact]
+    public void SlowedCharacterHasBothVelocityComponentsCutByAFifthEveryFrame()
+    {
+        using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
+        world.character.slowGravityTime = 100;
+        world.host.Press(Control.Right);
+        world.host.Step(60);
+        // Per frame vx ← 0.8 × (vx + (4.5 − vx) × 25/60): its steady value is 2.8125 instead of 4.5.
+        Assert.InRange(world.velocity.X, 2.79f, 2.83f);
+        // Gravity 0.8 × 9.81 against the same factor settles the fall near half a unit a second.
+        Assert.InRange(world.velocity.Y, -0.6f, -0.45f);
+        Assert.Equal(0.8f, world.body.gravityScale);
+    }
+
+    [Fact]
+    public void UnslowedCharacterFallsWithDoubleGravity()
+    {
+        using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
+        Assert.Equal(2f, world.body.gravityScale);
+        Assert.True(world.velocity.Y < -9, $"falls at {world.velocity.Y} after half a second");
+    }
+
+    [Fact]
+    public void WalkingDropsFootstepDustOnTheCharacter()
+    {
+        using var world = new CharacterWorld();
+        world.host.Press(Control.Right);
+        world.host.Step(10);
+        var dust = world.character.transform.Find("Footstep");
+        Assert.NotNull(dust);
+        Assert.Equal(45, dust!.localRotation);
+        Assert.Equal(-0.15f, dust.localPosition.X, 3);
+    }
+}
