@@ -10,12 +10,6 @@ public partial class Character
 
     public bool isAttacking => gestaltCoroutine is not null && !gestaltCoroutine.isDone;
 
-    /// <summary>The knife attack; while it runs it owns the velocity and the pose.</summary>
-    protected virtual IEnumerator Attack()
-    {
-        yield break;
-    }
-
     /// <summary>Starts the attack when asked; true while one runs, which ends the frame.</summary>
     private bool RunAttack()
     {

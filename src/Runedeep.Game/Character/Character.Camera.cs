@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runedeep.Game.Camera;
 using Runedeep.Game.UI;
 
 namespace Runedeep.Game.Characters;
@@ -23,22 +24,19 @@ public partial class Character
     }
 
     /// <summary>Moves the camera by the fraction of the way to the target; the camera keeps it inside the box.</summary>
-    private void MoveCameraToward(Vector2 target, float fraction)
+    private static void MoveCameraToward(Vector2 target, float fraction)
     {
-        if (!TryGetCameraPosition(out var from)) return;
-        PlaceCamera(from + (target - from) * fraction);
+        var camera = CameraManager.cameraManager;
+        if (camera is null || !camera.IsAlive) return;
+        var from = camera.transform.position;
+        var to = from + (target - from) * fraction;
+        camera.SetCameraPosition(new Vector3(to, 0));
     }
 
-    partial void GetCameraPosition(ref Vector2 position, ref bool found);
-
-    private bool TryGetCameraPosition(out Vector2 position)
+    /// <summary>Puts the camera straight onto a point (kept inside the current box by the camera).</summary>
+    private static void PlaceCamera(Vector2 position)
     {
-        position = default;
-        bool found = false;
-        GetCameraPosition(ref position, ref found);
-        return found;
+        var camera = CameraManager.cameraManager;
+        if (camera is not null && camera.IsAlive) camera.SetCameraPosition(new Vector3(position, 0));
     }
-
-    /// <summary>Places the camera (kept inside the current box by the camera itself).</summary>
-    partial void PlaceCamera(Vector2 position);
 }

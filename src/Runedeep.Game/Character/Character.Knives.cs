@@ -17,9 +17,6 @@ public partial class Character
     /// <summary>Reload time of each knives level, as a share of <see cref="baseKnifeReloadingTime"/>.</summary>
     private static readonly float[] reloadShares = { 1, 0.8f, 0.5f, 0.2f };
 
-    /// <summary>The knife throw, for the attack seam (<see cref="attackRoutine"/>).</summary>
-    public static readonly Func<Character, IEnumerator> knifeAttack = static c => c.KnifeAttack();
-
     // ---- authored ----
     public float baseKnifeReloadingTime = 4;
     public Template<Bullet>? characterBullet;
@@ -69,6 +66,9 @@ public partial class Character
     public void ResetKnifeReloadingDelay() =>
         knifeReloadingDelay = HasStatusEffect(StatusEffect.Overlord) ? knifeReloadingTime * 0.5f : knifeReloadingTime;
 
+    /// <summary>Refills the knife supply over time.</summary>
+    partial void ReloadKnives();
+
     partial void ReloadKnives()
     {
         if (_curKnives == _maxKnives) return;
@@ -79,7 +79,7 @@ public partial class Character
     }
 
     /// <summary>The attack: a knife straight ahead, or a miss when none is left. It owns the pose and velocity while it runs.</summary>
-    public IEnumerator KnifeAttack()
+    protected virtual IEnumerator Attack()
     {
         float k = slowFactor;
         var v = velocity;

@@ -60,9 +60,6 @@ public partial class Character : StateBody
     public float usableTime;
     public Collider? lastCollider;
 
-    public bool isVictory { get; set; }
-    public bool isDead { get; set; }
-
     static Character() => ClassState.Register(static () => active = null);
 
     protected override void OnCreate()
@@ -123,10 +120,4 @@ public partial class Character : StateBody
         if (IsControlHeld(CharacterConstrollerButton.Jump) && jumpDelay <= 0) TryJump();
         GroundActions(isPushing, dt);
     }
-
-    /// <summary>Invulnerability blinking; the vitality of the character fills it in.</summary>
-    partial void UpdateImmortalBlinking();
-
-    /// <summary>Knife reload; the knives of the character fill it in.</summary>
-    partial void ReloadKnives();
 }

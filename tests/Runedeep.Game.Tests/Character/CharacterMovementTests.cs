@@ -1,4 +1,6 @@
 using Runedeep.Engine;
+using Runedeep.Game.Characters;
+using Runedeep.Game.Interactables;
 
 namespace Runedeep.Game.Tests.Character;
 
@@ -86,6 +88,36 @@ public sealed class CharacterMovementTests
         using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
         Assert.Equal(2f, world.body.gravityScale);
         Assert.True(world.velocity.Y < -9, $"falls at {world.velocity.Y} after half a second");
+    }
+
+    [Fact]
+    public void PushingACrateHalvesTheSpeedAndCarriesTheCrateAlong()
+    {
+        using var world = new CharacterWorld();
+        var crate = CharacterWorld.Make("Crate", world.position + new System.Numerics.Vector2(0.6f, 0.5f)).Add<WoodenCrate>();
+        world.host.Press(Control.Right);
+        world.host.Step(60);
+        world.host.Release(Control.Right);
+        // Per frame vx ← 0.5 × (vx + (4.5 − vx) × 25/60): the pushing walk settles at 1.32.
+        Assert.InRange(world.velocity.X, 1.28f, 1.36f);
+        Assert.Equal(world.position.X + 0.6f, crate.transform.position.X, 1);
+        Assert.Equal(AnimatorStates.Spell02, world.character.state);
+    }
+
+    [Fact]
+    public void RunningPlaysTheWalkStateAtItsWalkSpeedAndStandingStillIdles()
+    {
+        using var world = new CharacterWorld();
+        var animator = world.character.anim!;
+        Assert.Equal("Idle", animator.currentState);
+        world.host.Press(Control.Right);
+        world.host.Step(10);
+        Assert.Equal("Walk", animator.currentState);
+        Assert.Equal(1.8f, animator.speed, 3);
+        world.host.Release(Control.Right);
+        world.host.Step(60);
+        Assert.Equal("Idle", animator.currentState);
+        Assert.Equal(1f, animator.speed);
     }
 
     [Fact]

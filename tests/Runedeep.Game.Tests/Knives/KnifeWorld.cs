@@ -53,7 +53,6 @@ public sealed class KnifeWorld : IDisposable
         c.characterBullet = KnifeTemplates.Knife;
         c.outOfKnives = KnifeTemplates.OutOfKnives;
         c.orbsBase = KnifeTemplates.Orbs();
-        c.attackRoutine = Characters.Character.knifeAttack;
         c.knivesLevel = 0;
         c.UpdateKnivesSpell();
         c.ResetKnifeReloadingDelay();
