@@ -73,11 +73,16 @@ public sealed class KnifeWorld : IDisposable
         return knife;
     }
 
-    public T Target<T>(Vector2 at) where T : Unit, new() => CharacterWorld.Make(typeof(T).Name, at, o =>
+    /// <summary>A floating enemy whose middle is at <paramref name="middle"/> (its origin is at its feet, as enemies have it).</summary>
+    public T Target<T>(Vector2 middle) where T : Unit, new() => CharacterWorld.Make(typeof(T).Name, middle - new Vector2(0, 0.45f), o =>
     {
         o.layer = Layers.Enemy;
         o.Add<Body2D>(b => b.gravityScale = 0);
-        o.Add<BoxCollider>(c => c.size = new Vector2(0.6f, 0.9f));
+        o.Add<BoxCollider>(c =>
+        {
+            c.size = new Vector2(0.6f, 0.9f);
+            c.offset = new Vector2(0, 0.45f);
+        });
     }).Add<T>();
 
     public static SceneObject Wall(Vector2 at, string tag) => CharacterWorld.Make("Wall", at, o =>
