@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.Raylib;
 
 namespace Runedeep;
 
@@ -9,7 +10,26 @@ public static class BackendChoice
     {
         failureCode = 0;
         if (options.headless) return new HeadlessBackend();
-        // The desktop window arrives with the window backend; until then the game runs headless.
-        return new HeadlessBackend();
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
+            failureCode = 2;
+            return null;
+        }
+        try
+        {
+            return new RaylibBackend(new WindowOptions
+            {
+                width = options.windowWidth ?? WindowOptions.DEFAULT_WIDTH,
+                height = options.windowHeight ?? WindowOptions.DEFAULT_HEIGHT,
+                fullscreen = options.fullscreen,
+            });
+        }
+        catch (WindowException e)
+        {
+            Console.Error.WriteLine($"Runedeep: {e.Message}");
+            failureCode = 2;
+            return null;
+        }
     }
 }

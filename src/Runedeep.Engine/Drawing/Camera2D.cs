@@ -78,7 +78,7 @@ public sealed class Camera2D : Behaviour
         if (!pixelPerfect || assetsPixelsPerUnit <= 0)
             return new WorldView(position, wanted, screenWidth, screenHeight, 1, 0, 0, backgroundColor);
 
-        int scale = Math.Max(1, (int)MathF.Round(wanted / assetsPixelsPerUnit));
+        int scale = Math.Max(1, (int)MathF.Round(wanted / assetsPixelsPerUnit, MidpointRounding.AwayFromZero));
         // An even image keeps the centre on a pixel corner, so art pixels land on whole image pixels.
         int width = Math.Max(2, screenWidth / scale & ~1), height = Math.Max(2, screenHeight / scale & ~1);
         float ppu = assetsPixelsPerUnit;

@@ -2,7 +2,8 @@ namespace Runedeep.Engine.Drawing;
 
 /// <summary>
 /// The game's fonts under content/fonts: the regular face is the first TrueType file by name that
-/// is not a bold cut, the bold face a file whose name contains "Bold". Without any file the regular
+/// is not a bold cut, the bold face a file whose name contains "Bold"; without a bold file the bold
+/// face shares the regular file and the backend draws it emboldened. Without any file the regular
 /// face is the backend's built-in font (an empty path).
 /// </summary>
 public static class FontLibrary
@@ -13,8 +14,7 @@ public static class FontLibrary
 
     public static Font regular => _regular ??= Discover(Path.Combine(Application.contentPath, "fonts"));
 
-    /// <summary>The bold face, or the regular one (drawn emboldened) when there is no bold file.</summary>
-    public static Font bold => regular.boldFace ?? regular;
+    public static Font bold => regular.boldFace!;
 
     public static Font Discover(string folder)
     {
@@ -30,10 +30,10 @@ public static class FontLibrary
         if (regularFile is null && boldFile is null)
         {
             Log.Info($"[Fonts] No font file in {folder}; using the built-in font.");
-            return new Font("");
+            return new Font("") { boldFace = new Font("", bold: true) };
         }
         var font = new Font(regularFile ?? boldFile!);
-        if (boldFile is not null && regularFile is not null) font.boldFace = new Font(boldFile, bold: true);
+        font.boldFace = new Font(boldFile ?? font.path, bold: true);
         return font;
     }
 }

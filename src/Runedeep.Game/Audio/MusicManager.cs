@@ -1,0 +1,86 @@
+using Runedeep.Engine;
+
+namespace Runedeep.Game.Audio;
+
+/// <summary>
+/// The background music, played through the "Music" cue: a piece chosen by name ("Main", "Level",
+/// a boss's tag), its variants in turn each time it starts again or its track ends, and a cross-fade
+/// from one piece to the next.
+/// </summary>
+public sealed class MusicManager : Behaviour
+{
+    public const string MUSIC_CUE = "Music";
+    public const string MAIN_MUSIC = "Main";
+
+    public static MusicManager? musicManager;
+
+    public List<MusicData> music = new();
+    public MusicData? targetMusic;
+    public SoundObject? musicSingleton;
+
+    static MusicManager() => ClassState.Register(static () => musicManager = null);
+
+    /// <summary>The selected piece's name; "Main" when nothing is selected.</summary>
+    public static string musicName => Live()?.targetMusic?.musicName ?? MAIN_MUSIC;
+
+    public static bool isPlaying => Live()?.Cue() is { } cue && cue.IsPlaying();
+
+    public static void SwitchMusic(string musicName) => Live()?._SwitchMusic(musicName);
+
+    public static MusicData? FindMusic(string musicName) => Live()?._FindMusic(musicName);
+
+    protected override void OnCreate() => musicManager = this;
+
+    protected override void OnStart()
+    {
+        musicSingleton = SoundObject.GetSingleton(MUSIC_CUE);
+        targetMusic = null;
+        _SwitchMusic(MAIN_MUSIC);
+    }
+
+    protected override void OnFrame()
+    {
+        // A finished track is followed by the piece's next variant, but not while the player is away.
+        if (!Application.isFocused || targetMusic is null) return;
+        var cue = Cue();
+        if (cue is null || cue.IsPlaying()) return;
+        string current = targetMusic.musicName;
+        targetMusic = null;
+        _SwitchMusic(current);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (musicManager == this) musicManager = null;
+    }
+
+    public void _SwitchMusic(string name)
+    {
+        var cue = Cue();
+        if (cue is null) return;
+        var entry = _FindMusic(name);
+        if (entry is null || entry == targetMusic) return;
+        targetMusic = entry;
+        cue.SetAudioClip(entry.audioClip);
+        // A cue without a source counts as playing; make it, so a silent cue is seen as silent.
+        cue.CreateSource();
+        if (!cue.IsPlaying()) cue.Play();
+        entry.tick++;
+    }
+
+    public MusicData? _FindMusic(string name)
+    {
+        for (int i = 0; i < music.Count; i++)
+            if (music[i].musicName == name) return music[i];
+        return null;
+    }
+
+    /// <summary>The live "Music" cue; found again if the scene made it after this manager started.</summary>
+    private SoundObject? Cue()
+    {
+        if (musicSingleton is null || !musicSingleton.IsAlive) musicSingleton = SoundObject.GetSingleton(MUSIC_CUE);
+        return musicSingleton;
+    }
+
+    private static MusicManager? Live() => musicManager is { IsAlive: true } live ? live : null;
+}

@@ -1,0 +1,50 @@
+using Runedeep.Engine;
+using Runedeep.Engine.Audio;
+
+namespace Runedeep.Game.Audio;
+
+/// <summary>
+/// The player's sound and music switches, and the scene object under which named cues keep their
+/// sources. Whoever reads the settings ("ToggleSound", "ToggleMusic") sets the switches.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public static SoundManager? soundManager;
+    public static bool isSound = true;
+    public static bool isMusic = true;
+
+    /// <summary>Handed to sources that have no rolloff curve of their own.</summary>
+    public FloatCurve? defaultRolloff = FloatCurve.LinearFade();
+    /// <summary>Kept with the scene's data; no source reads it.</summary>
+    public FloatCurve? defaultSpatialBlend;
+
+    static SoundManager() => ClassState.Register(static () =>
+    {
+        soundManager = null;
+        isSound = true;
+        isMusic = true;
+    });
+
+    public static bool isSoundEnabled
+    {
+        get => isSound;
+        set => isSound = value;
+    }
+
+    public static bool isMusicEnabled
+    {
+        get => isMusic;
+        set => isMusic = value;
+    }
+
+    public static float soundVolume => isSound ? 1f : 0f;
+
+    public static float musicVolume => isMusic ? 1f : 0f;
+
+    protected override void OnCreate() => soundManager = this;
+
+    protected override void OnDestroyed()
+    {
+        if (soundManager == this) soundManager = null;
+    }
+}

@@ -1,0 +1,75 @@
+using Runedeep.Engine;
+using Runedeep.Game.Audio;
+using static Runedeep.Game.Audio.SoundObject;
+
+namespace Runedeep.Game.Templates;
+
+/// <summary>
+/// The sound set every menu and level scene clones: the sound manager with the music, the ears, and
+/// one sound object per named cue, each holding its clip from content/sounds.
+/// </summary>
+public static class AudioTemplates
+{
+    public const string SOUND_CUES = "SoundCues";
+
+    /// <summary>Pieces of music a scene can switch to.</summary>
+    public static readonly string[] MUSIC_PIECES = { "Main", "Level", "CorruptedKing", "ScarletShadow", "PhantomParadox", "CursedShell" };
+
+    /// <summary>Seconds one side of a cross-fade between two pieces takes.</summary>
+    public const float MUSIC_FADE_SECONDS = 1f;
+    public const float MUSIC_VOLUME = 0.7f;
+    public const float PITCH_SPREAD = 0.06f;
+
+    public static readonly Template SoundCues = Template.Define(SOUND_CUES, BuildSoundCues);
+
+    private static void BuildSoundCues(SceneObject root)
+    {
+        root.Add<SoundManager>();
+        root.Add<MusicManager>(m =>
+        {
+            foreach (var piece in MUSIC_PIECES)
+                if (SoundContent.LoadMusic(piece) is { } data) m.music.Add(data);
+        });
+        root.CreateChild(nameof(SoundListener), o => o.Add<SoundListener>());
+
+        var cues = root.CreateChild("Cues");
+        foreach (var cue in SoundCueNames.INTERFACE) AddCue(cues, cue, SoundType.UI, SoundPositionDependence.Listener);
+        foreach (var cue in SoundCueNames.AT_LISTENER) AddCue(cues, cue, SoundType.World, SoundPositionDependence.Listener);
+        foreach (var cue in SoundCueNames.AT_POINT) AddCue(cues, cue, SoundType.World, SoundPositionDependence.Point);
+        foreach (var unit in SoundCueNames.UNITS)
+        {
+            AddCue(cues, unit + SoundCueNames.DAMAGED_SUFFIX, SoundType.World, SoundPositionDependence.Point);
+            AddCue(cues, unit + SoundCueNames.DEATH_SUFFIX, SoundType.World, SoundPositionDependence.Point);
+        }
+
+        cues.CreateChild(MusicManager.MUSIC_CUE, o => o.Add<SoundObject>(s =>
+        {
+            s.singletonTag = MusicManager.MUSIC_CUE;
+            s.soundType = SoundType.Music;
+            s.positionDependence = SoundPositionDependence.Listener;
+            s.volume = MUSIC_VOLUME;
+            s.soundChangeSpeed = 1f / MUSIC_FADE_SECONDS;
+            // The manager tells a finished track from one never started by the source being there.
+            s.isCreateOnEnable = true;
+        }));
+    }
+
+    /// <summary>One named cue under <paramref name="parent"/>, its clip content/sounds/&lt;cue&gt;.wav.</summary>
+    public static SoundObject AddCue(SceneObject parent, string cue, SoundType type, SoundPositionDependence rule)
+    {
+        SoundObject? made = null;
+        parent.CreateChild(cue, o => made = o.Add<SoundObject>(s =>
+        {
+            s.singletonTag = cue;
+            s.soundType = type;
+            s.positionDependence = rule;
+            s.audioClip = SoundContent.LoadSound(cue);
+            if (Array.IndexOf(SoundCueNames.SPREAD_PITCH, cue) >= 0)
+            {
+                s.useRandomPitchOffset = true;
+                s.randomPitchOffset = PITCH_SPREAD;
+            }
+        }));
+        return made!;
+    }
+}

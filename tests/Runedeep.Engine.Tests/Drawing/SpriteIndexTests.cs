@@ -1,0 +1,86 @@
+using System.Numerics;
+using Runedeep.Engine.Drawing;
+
+namespace Runedeep.Engine.Tests.Drawing;
+
+public sealed class SpriteIndexTests : IDisposable
+{
+    private readonly TestImages images = new();
+
+    public void Dispose() => images.Dispose();
+
+    private string Index(string strips, string ppu = "16") =>
+        images.File("sprites.json", $$"""{ "pixelsPerUnit": {{ppu}}, "strips": { {{strips}} } }""");
+
+    [Fact]
+    public void LoadsStripsWithFramesPivotAndTiming()
+    {
+        images.Png("character/idle.png", 32, 48); // two columns, two rows of 16 x 24
+        var index = SpriteIndex.Load(Index("""
+            "Character.Idle": { "file": "character/idle.png", "frameWidth": 16, "frameHeight": 24,
+                                "frames": 3, "fps": 6, "loop": false, "pivotX": 0.5, "pivotY": 0.25 }
+            """));
+
+        var strip = index["Character.Idle"];
+        Assert.Equal(3, strip.frameCount);
+        Assert.Equal(6, strip.fps);
+        Assert.False(strip.loop);
+        Assert.Equal(0.5f, strip.duration, 4);
+        Assert.Equal("Idle", strip.stateName);
+        Assert.Equal(new RectInt(16, 0, 16, 24), strip.frames[1].source);
+        Assert.Equal(new RectInt(0, 24, 16, 24), strip.frames[2].source);
+        Assert.Equal(new Vector2(0.5f, 0.25f), strip.frames[0].pivot);
+        Assert.Equal(new Vector2(1f, 1.5f), strip.frames[0].worldSize);
+        Assert.Null(index.Find("Character.Walk"));
+    }
+
+    [Theory]
+    [InlineData("""{ "file": "missing.png", "frameWidth": 16, "frameHeight": 16 }""", "cannot read the image")]
+    [InlineData("""{ "file": "a.png", "frameWidth": 16, "frameHeight": 16, "frames": 5 }""", "too small for 5 frames")]
+    [InlineData("""{ "file": "a.png", "frameHeight": 16 }""", "\"frameWidth\" is missing")]
+    [InlineData("""{ "file": "a.png", "frameWidth": 0, "frameHeight": 16 }""", "\"frameWidth\" must be a whole number of at least 1")]
+    [InlineData("""{ "file": "a.png", "frameWidth": 16, "frameHeight": 16, "fps": 0 }""", "\"fps\" must be above 0")]
+    [InlineData("""{ "file": "a.png", "frameWidth": 16, "frameHeight": 16, "loop": "yes" }""", "\"loop\" must be true or false")]
+    [InlineData("""{ "file": "../outside.png", "frameWidth": 16, "frameHeight": 16 }""", "must stay inside")]
+    [InlineData("""{ "file": "not-png.png", "frameWidth": 16, "frameHeight": 16 }""", "not a PNG image")]
+    [InlineData("""{ "frameWidth": 16, "frameHeight": 16 }""", "\"file\" must name an image")]
+    public void BadEntryNamesTheFileTheEntryAndTheFault(string entry, string fault)
+    {
+        images.Png("a.png", 64, 16);
+        images.File("not-png.png", "plain text that is long enough to have a header");
+        string path = Index($"\"Broken.Strip\": {entry}");
+
+        var error = Assert.Throws<InvalidDataException>(() => SpriteIndex.Load(path));
+        Assert.Contains(path, error.Message);
+        Assert.Contains("'Broken.Strip'", error.Message);
+        Assert.Contains(fault, error.Message);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("""{ "pixelsPerUnit": 16 }""", "\"strips\" must be an object")]
+    [InlineData("""{ "pixelsPerUnit": -1, "strips": {} }""", "\"pixelsPerUnit\" must be a number above 0")]
+    public void BadIndexNamesTheFile(string text, string fault)
+    {
+        string path = images.File("sprites.json", text);
+        var error = Assert.Throws<InvalidDataException>(() => SpriteIndex.Load(path));
+        Assert.Contains(path, error.Message);
+        Assert.Contains(fault, error.Message);
+    }
+
+    [Fact]
+    public void GameIndexLoadsWhenPresent()
+    {
+        string path = Path.Combine(Application.FindContentPath(), "sprites", SpriteIndex.FILE_NAME);
+        if (!File.Exists(path)) return; // the art is not in every checkout
+        var index = SpriteIndex.Load(path);
+        Assert.True(index.count > 0);
+    }
+
+    [Fact]
+    public void PngSizeComesFromTheHeader()
+    {
+        string path = images.Png("size.png", 37, 5);
+        Assert.Equal((37, 5), PngInfo.ReadSize(path));
+    }
+}
