@@ -1,8 +1,8 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Engine.Audio;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Physics;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
 using Runedeep.Game.Enemies;
 
@@ -25,12 +25,11 @@ public class StormArea : Behaviour
     public ParticleEmitter? particles;
     /// <summary>What the lightning can meet on its way to an enemy (walls among it shield the enemy).</summary>
     public LayerMask strikeMask;
-    public AudioSource? loopSound;
+    public SoundObject? loopSound;
 
     // ---- state ----
     public float time = 5;
     public bool isReadyToDestroy;
-    private float loopVolume;
 
     static StormArea() => ClassState.Register(static () => stormArea = null);
 
@@ -38,7 +37,6 @@ public class StormArea : Behaviour
     {
         stormArea = this;
         particles ??= GetComponentInChildren<ParticleEmitter>();
-        if (loopSound is not null) loopVolume = loopSound.volume;
     }
 
     protected override void OnDestroyed()
@@ -48,14 +46,8 @@ public class StormArea : Behaviour
 
     protected override void OnFrame()
     {
-        float dt = GameTime.deltaTime;
-        if (isReadyToDestroy)
-        {
-            // The loop sound fades to silence while the storm goes.
-            if (loopSound is not null && loopVolume > 0) loopSound.volume = MathF.Max(0, loopSound.volume - loopVolume * dt / FADE_TIME);
-            return;
-        }
-        time -= dt;
+        if (isReadyToDestroy) return;
+        time -= GameTime.deltaTime;
         if (time < 0) FadeOutArea();
     }
 
@@ -85,6 +77,12 @@ public class StormArea : Behaviour
                 particles.transform.SetParent(null);
                 SceneObject.Destroy(particles.sceneObject, PARTICLES_AFTERLIFE);
             }
+        }
+        if (loopSound is not null)
+        {
+            // Silent by the time the storm is gone.
+            loopSound.lerpMuteSpeed = MathF.Max(loopSound.lerpMuteSpeed, 1 / FADE_TIME);
+            loopSound.isLerpMuteEnabled = true;
         }
         SceneObject.Destroy(sceneObject, FADE_TIME);
     }
