@@ -1,5 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Audio;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Templates;
 
@@ -45,6 +47,23 @@ public sealed class KnifeAttackTests
         Assert.Equal(0, KnifeWorld.Count<CharacterKnife>());
         Assert.False(world.Heard("KnifeThrow"));
         Assert.Equal(AnimatorStates.Idle, c.state);
+    }
+
+    [Fact]
+    public void TheMissIsHeardThroughItsCue()
+    {
+        using var world = new KnifeWorld();
+        var cue = new SceneObject("CharacterMiss").Add<SoundObject>(s =>
+        {
+            s.audioClip = AudioClip.Virtual("CharacterMiss", 1);
+            s.singletonTag = "CharacterMiss";
+        });
+        world.host.Step();
+        world.character.curKnives = 0;
+        world.host.Tap(Control.Attack);
+        world.host.StepSeconds(0.15f);
+        Assert.True(cue.audioSource!.isPlaying);
+        Assert.Equal(world.character.transform.position.Y + 1, cue.pointOfSound.Y, 1);
     }
 
     [Theory]
