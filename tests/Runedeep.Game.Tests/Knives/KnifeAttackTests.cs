@@ -3,6 +3,7 @@ using Runedeep.Engine;
 using Runedeep.Engine.Audio;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
 using Runedeep.Game.Templates;
 
 namespace Runedeep.Game.Tests.Knives;
@@ -86,6 +87,48 @@ public sealed class KnifeAttackTests
         Assert.Equal(start.X + 0.3f * facing, thrown.position.X, 2);
         Assert.Equal(start.Y + 0.4f, thrown.position.Y, 2);
         Assert.Equal(-90 + (facing < 0 ? 180 : 0), NormalizedDegrees(knife.bullet!.transform.rotation), 1);
+    }
+
+    [Fact]
+    public void TheShadowKnifeSometimesThrowsASecondKnifeForFree()
+    {
+        using var world = new KnifeWorld();
+        var c = world.character;
+        c.AddStatusEffect(StatusEffect.ShadowKnife, false);
+        int doubles = 0, attacks = 40;
+        for (int i = 0; i < attacks; i++)
+        {
+            c.curKnives = 1;
+            c.knifeReloadingDelay = 1000;
+            int before = KnifeWorld.Count<CharacterKnife>();
+            float seconds = AttackSeconds(world);
+            int thrown = KnifeWorld.Count<CharacterKnife>() - before;
+            Assert.InRange(thrown, 1, 2);
+            Assert.Equal(0, c.curKnives);
+            if (thrown == 2)
+            {
+                doubles++;
+                Assert.InRange(seconds, 0.34f - 0.001f, 0.34f + 3 * world.host.frameSeconds);
+            }
+        }
+        Assert.InRange(doubles, 2, 22);
+        Assert.Equal(attacks, world.cues.FindAll(h => h.cue == "KnifeThrow").Count);
+    }
+
+    [Fact]
+    public void AKnifeThrownThroughACarriedOrbTakesItsElement()
+    {
+        using var world = new KnifeWorld();
+        var c = world.character;
+        c.AddOrb(OrbElement.Fire, false);
+        Assert.True(c.HasOrb(OrbElement.Fire));
+        // The orb circles clockwise while the character faces right; this puts it ahead of the hand at the throw.
+        c.orbsAngle = 20;
+        world.host.Tap(Control.Attack);
+        world.host.StepSeconds(0.4f);
+        var knife = Assert.Single(SceneObject.FindAll<CharacterKnife>());
+        Assert.Equal(OrbElement.Fire, knife.orbElement);
+        Assert.True(knife.lightGlow!.enabled);
     }
 
     [Fact]

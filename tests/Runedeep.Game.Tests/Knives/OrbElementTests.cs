@@ -88,6 +88,10 @@ public sealed class OrbElementTests
         Assert.Equal(Characters.Character.KNIFE_SPEED, blade.physics!.velocity.X, 3);
         Assert.True(world.Heard("ExcaliburAwake"));
 
+        // The first target steps into the blade's path once more: it is not hit again.
+        Assert.True(world.host.StepUntil(() => row[0].hits.Count == 1, 60));
+        world.host.StepSeconds(0.2f);
+        row[0].transform.position = new Vector2(6, KnifeWorld.FLIGHT_Y - 0.45f);
         world.host.StepSeconds(1.6f);
         foreach (var target in row) Assert.Equal((10, OrbElement.King), Assert.Single(target.hits));
         Assert.False(blade.IsAlive, "the wall ends the blade");
@@ -118,6 +122,25 @@ public sealed class OrbElementTests
         var next = world.Throw(start);
         world.host.StepSeconds(0.5f);
         Assert.Equal(OrbElement.Fire, next.orbElement);
+    }
+
+    [Fact]
+    public void AWaterKnifePutsOutAFlame()
+    {
+        using var world = new KnifeWorld();
+        var flame = KnifeTemplates.WaterQuenchedFlame.Clone(new Vector2(0, KnifeWorld.FLIGHT_Y - 0.4f));
+        var lit = world.Throw(start);
+        world.host.StepSeconds(0.6f);
+        Assert.Equal(OrbElement.Fire, lit.orbElement);
+
+        var water = world.Throw(start, OrbElement.Water);
+        world.host.StepSeconds(0.6f);
+        Assert.False(water.IsAlive);
+        Assert.Equal("Unlit", flame.GetComponent<Engine.Drawing.Animator>()!.currentState);
+
+        var plain = world.Throw(start);
+        world.host.StepSeconds(0.6f);
+        Assert.Equal(OrbElement.Empty, plain.orbElement);
     }
 
     [Fact]
