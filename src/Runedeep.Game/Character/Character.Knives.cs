@@ -26,11 +26,12 @@ public partial class Character
     public Template<OrbElementHolder>?[]? orbsBase;
 
     // ---- state ----
+    // A new character holds the supply of level 0 until its spells are set at the respawn.
     private int _knivesLevel;
-    private int _maxKnives;
-    private int _curKnives;
-    public float knifeReloadingTime;
-    public float knifeReloadingDelay;
+    private int _maxKnives = 1;
+    private int _curKnives = 1;
+    public float knifeReloadingTime = 4;
+    public float knifeReloadingDelay = 4;
 
     public int knivesLevel
     {
