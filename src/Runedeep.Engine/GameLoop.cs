@@ -69,8 +69,10 @@ public sealed class GameLoop
     public void AddDrawSource(IDrawSource source)
     {
         if (drawSources.Contains(source)) return;
-        drawSources.Add(source);
-        drawSources.Sort(static (a, b) => a.drawPriority.CompareTo(b.drawPriority));
+        // Stable: sources of equal priority keep the order in which they came.
+        int at = drawSources.Count;
+        while (at > 0 && drawSources[at - 1].drawPriority > source.drawPriority) at--;
+        drawSources.Insert(at, source);
     }
 
     public void RemoveDrawSource(IDrawSource source) => drawSources.Remove(source);

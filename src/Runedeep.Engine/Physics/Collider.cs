@@ -84,9 +84,13 @@ public abstract class Collider : Behaviour
 
     internal virtual void OnShapesBuilt() { }
 
+    /// <summary>Inside tests the library cannot make: an outline has no inside of its own, the tile map knows it.</summary>
+    internal virtual bool ContainsByShape(Vector2 point) => false;
+
     /// <summary>Whether a world point lies inside this collider's shapes.</summary>
     public bool OverlapPoint(Vector2 point)
     {
+        if (ContainsByShape(point)) return true;
         var p = point.ToAether();
         for (int i = 0; i < fixtures.Count; i++)
             if (fixtures[i].TestPoint(ref p)) return true;

@@ -1,23 +1,5 @@
 namespace Runedeep.Engine.Physics;
 
-/// <summary>Two bodies in contact (or one inside the other's trigger), counted once however many shapes touch.</summary>
-internal readonly struct PairKey : IEquatable<PairKey>
-{
-    public readonly int lowId, highId;
-    public readonly bool trigger;
-
-    public PairKey(int lowId, int highId, bool trigger)
-    {
-        this.lowId = lowId;
-        this.highId = highId;
-        this.trigger = trigger;
-    }
-
-    public bool Equals(PairKey other) => lowId == other.lowId && highId == other.highId && trigger == other.trigger;
-    public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
-    public override int GetHashCode() => HashCode.Combine(lowId, highId, trigger);
-}
-
 /// <summary>What the world remembers of one pair between steps; reused, so no step allocates.</summary>
 internal sealed class ContactPair
 {
@@ -26,7 +8,9 @@ internal sealed class ContactPair
     public bool trigger;
     /// <summary>The collision as each side sees it (A's report names B's collider as the other).</summary>
     public readonly Collision forA = new(), forB = new();
-    public int seenStep;
+    /// <summary>The collection that last saw this pair, and whether that one found it new.</summary>
+    public int seenStamp;
+    public bool isNew;
 
     public void Clear()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -26,12 +27,16 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> entered = new();
     private readonly List<ContactPair> stayed = new();
 
+    /// <summary>Counts collections, so a pair knows whether the last one saw it.</summary>
+    private int stamp;
+
     public int pairCount => previous.Count;
 
-    /// <summary>Reads which body pairs touch after the step.</summary>
+    /// <summary>Reads which body pairs touch after the step (solid contacts; triggers are added after).</summary>
     public void Collect(World world)
     {
         current.Clear();
+        stamp++;
         var head = world.ContactList;
         for (var contact = head.Next; contact != head; contact = contact.Next)
         {
@@ -43,7 +48,9 @@ internal sealed class ContactTracker
             var slotA = colliderA.slot;
             var slotB = colliderB.slot;
             if (slotA is null || slotB is null || slotA == slotB) continue;
-            bool trigger = fixtureA.IsSensor || fixtureB.IsSensor;
+            // Triggers are found by the world itself (see PhysicsWorld.CollectTriggers).
+            if (fixtureA.IsSensor || fixtureB.IsSensor) continue;
+            const bool trigger = false;
             if (slotA.id > slotB.id)
             {
                 (slotA, slotB) = (slotB, slotA);
@@ -51,22 +58,50 @@ internal sealed class ContactTracker
                 (fixtureA, fixtureB) = (fixtureB, fixtureA);
             }
             var key = new PairKey(slotA.id, slotB.id, trigger);
-            if (current.ContainsKey(key)) continue;
-            bool isNew = !previous.TryGetValue(key, out var pair);
-            if (isNew)
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(current, key, out bool already);
+            if (already) continue;
+            pair = Take(key, slotA, colliderA, slotB, colliderB, trigger);
+            if (pair.isNew)
             {
-                pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-                pair.slotA = slotA;
-                pair.slotB = slotB;
-                pair.colliderA = colliderA;
-                pair.colliderB = colliderB;
-                pair.trigger = trigger;
                 Relate(pair.forA, colliderB, colliderA, slotB.velocityBeforeStep - slotA.velocityBeforeStep);
                 Relate(pair.forB, colliderA, colliderB, slotA.velocityBeforeStep - slotB.velocityBeforeStep);
             }
-            if (!trigger) Locate(pair!, contact, fixtureA == contact.FixtureA);
-            current[key] = pair!;
+            if (!trigger) Locate(pair, contact, fixtureA == contact.FixtureA);
         }
+    }
+
+    /// <summary>The pair as the last step knew it, or a fresh one from the pool; marked as seen now.</summary>
+    private ContactPair Take(PairKey key, BodySlot slotA, Collider colliderA, BodySlot slotB, Collider colliderB, bool trigger)
+    {
+        if (previous.TryGetValue(key, out var pair)) pair.isNew = false;
+        else
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.isNew = true;
+            pair.slotA = slotA;
+            pair.slotB = slotB;
+            pair.colliderA = colliderA;
+            pair.colliderB = colliderB;
+            pair.trigger = trigger;
+        }
+        pair.seenStamp = stamp;
+        return pair;
+    }
+
+    public bool HasTrigger(BodySlot a, BodySlot b) =>
+        current.ContainsKey(a.id < b.id ? new PairKey(a.id, b.id, true) : new PairKey(b.id, a.id, true));
+
+    /// <summary>Records that a body overlaps a trigger in this step.</summary>
+    public void AddTrigger(BodySlot slotA, Collider colliderA, BodySlot slotB, Collider colliderB)
+    {
+        if (slotA.id > slotB.id)
+        {
+            (slotA, slotB) = (slotB, slotA);
+            (colliderA, colliderB) = (colliderB, colliderA);
+        }
+        var key = new PairKey(slotA.id, slotB.id, true);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(current, key, out bool already);
+        if (!already) pair = Take(key, slotA, colliderA, slotB, colliderB, true);
     }
 
     private static void Relate(Collision c, Collider other, Collider own, Vector2 relativeVelocity)
@@ -99,10 +134,10 @@ internal sealed class ContactTracker
         exited.Clear();
         entered.Clear();
         stayed.Clear();
-        foreach (var entry in previous)
-            if (!current.ContainsKey(entry.Key)) exited.Add(entry.Value);
-        foreach (var entry in current)
-            (previous.ContainsKey(entry.Key) ? stayed : entered).Add(entry.Value);
+        foreach (var pair in previous.Values)
+            if (pair.seenStamp != stamp) exited.Add(pair);
+        foreach (var pair in current.Values)
+            (pair.isNew ? entered : stayed).Add(pair);
 
         (previous, current) = (current, previous);
         current.Clear();

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Runedeep.Engine.Physics;
 
-/// <summary>The shape an overlap test asks about: a point, a circle or a turned box, in world units.</summary>
+/// <summary>The shape an overlap test asks about: a point, a circle, a turned box or a polygon, in world units.</summary>
 internal readonly struct OverlapQuery
 {
-    public enum Kind { Point, Circle, Box }
+    public enum Kind { Point, Circle, Box, Polygon }
 
     public readonly Kind kind;
     public readonly Vector2 center;
@@ -26,12 +26,16 @@ internal readonly struct OverlapQuery
     public static OverlapQuery Circle(Vector2 c, float r) => new(Kind.Circle, c, MathF.Max(r, 0), Vector2.Zero, 0);
     public static OverlapQuery Box(Vector2 c, Vector2 size, float angle) => new(Kind.Box, c, 0, Vector2.Abs(size) * 0.5f, angle);
 
+    /// <summary>A convex polygon whose corners the caller holds; only its centre and half extent are kept here.</summary>
+    public static OverlapQuery Polygon(Vector2 c, Vector2 halfExtent) => new(Kind.Polygon, c, 0, halfExtent, 0);
+
     /// <summary>Half the extent of the axis-aligned box around the query.</summary>
     public Vector2 extent => kind switch
     {
         Kind.Circle => new Vector2(radius),
         Kind.Box => new Vector2(MathF.Abs(cos) * halfSize.X + MathF.Abs(sin) * halfSize.Y,
                                 MathF.Abs(sin) * halfSize.X + MathF.Abs(cos) * halfSize.Y),
+        Kind.Polygon => halfSize,
         _ => new Vector2(1e-4f),
     };
 

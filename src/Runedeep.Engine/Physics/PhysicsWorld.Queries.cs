@@ -27,12 +27,17 @@ public sealed partial class PhysicsWorld
     private List<RaycastHit>? rayResults;
     private OverlapQuery overlap;
     private List<Collider>? overlapResults;
+    /// <summary>Corners of a box or polygon query (the library allows at most 8 per polygon).</summary>
+    private readonly Vector2[] queryPoints = new Vector2[8];
+    private int queryPointCount;
     private Collider? overlapFirst;
 
-    private bool Accepts(Fixture fixture)
+    private bool Accepts(Fixture fixture) => fixture.Tag is Collider c && Accepts(c, fixture.IsSensor);
+
+    private bool Accepts(Collider c, bool sensor)
     {
-        if (fixture.Tag is not Collider c || !c.isActiveAndEnabled) return false;
-        if (fixture.IsSensor && !queryTriggers) return false;
+        if (!c.isActiveAndEnabled) return false;
+        if (sensor && !queryTriggers) return false;
         int layer = c.sceneObject.layer;
         return layer is >= 0 and < 32 && (queryMask & (1 << layer)) != 0;
     }
@@ -114,9 +119,21 @@ public sealed partial class PhysicsWorld
         overlapResults = results;
         overlapFirst = null;
         overlapCallback ??= ReportOverlap;
+        queryPointCount = 0;
+        if (query.kind == OverlapQuery.Kind.Box) { query.Corners(queryPoints); queryPointCount = 4; }
         var e = query.extent;
         var box = new AABB((query.center - e).ToAether(), (query.center + e).ToAether());
         world.QueryAABB(overlapCallback, ref box);
+        // The library only knows a tile outline by its edges; deep inside a region the map itself answers.
+        for (int i = 0; i < tilemapColliders.Count && (results is not null || overlapFirst is null); i++)
+        {
+            var tiles = tilemapColliders[i];
+            if (!Accepts(tiles, tiles.isTrigger) || !tiles.ContainsByShape(query.center)) continue;
+            if (results is null) { overlapFirst = tiles; break; }
+            if (results.Contains(tiles)) continue;
+            overlapFirst ??= tiles;
+            results.Add(tiles);
+        }
         overlapResults = null;
         var first = overlapFirst;
         overlapFirst = null;
@@ -128,24 +145,23 @@ public sealed partial class PhysicsWorld
         if (!Accepts(fixture)) return true;
         var c = (Collider)fixture.Tag;
         if (overlapResults is not null && overlapResults.Contains(c)) return true;
-        if (!Touches(fixture, overlap)) return true;
+        if (!Touches(fixture, overlap, queryPoints.AsSpan(0, queryPointCount))) return true;
         if (overlapResults is null) { overlapFirst = c; return false; }
         overlapFirst ??= c;
         overlapResults.Add(c);
         return true;
     }
 
-    private static bool Touches(Fixture fixture, in OverlapQuery q)
+    /// <summary>Whether a fixture meets the query; <paramref name="polygon"/> holds the corners of box and polygon queries.</summary>
+    private static bool Touches(Fixture fixture, in OverlapQuery q, ReadOnlySpan<Vector2> polygon)
     {
         fixture.Body.GetTransform(out LibraryTransform xf);
         var shape = fixture.Shape;
         if (q.kind == OverlapQuery.Kind.Point)
         {
             var p = q.center.ToAether();
-            return fixture.TestPoint(ref p);
+            return fixture.TestPoint(ref p) || ((Collider)fixture.Tag).ContainsByShape(q.center);
         }
-        Span<Vector2> box = stackalloc Vector2[4];
-        if (q.kind == OverlapQuery.Kind.Box) q.Corners(box);
         switch (shape)
         {
             case CircleShape circle:
@@ -153,24 +169,26 @@ public sealed partial class PhysicsWorld
                 var c = LibraryTransform.Multiply(circle.Position, ref xf).ToNumerics();
                 return q.kind == OverlapQuery.Kind.Circle
                     ? ShapeOverlap.CircleCircle(q.center, q.radius, c, circle.Radius)
-                    : ShapeOverlap.CircleConvex(c, circle.Radius, box);
+                    : ShapeOverlap.CircleConvex(c, circle.Radius, polygon);
             }
-            case PolygonShape polygon:
+            case PolygonShape shapePolygon:
             {
-                var vertices = polygon.Vertices;
+                var vertices = shapePolygon.Vertices;
                 Span<Vector2> points = stackalloc Vector2[vertices.Count];
                 for (int i = 0; i < points.Length; i++) points[i] = LibraryTransform.Multiply(vertices[i], ref xf).ToNumerics();
-                return TouchesConvex(q, box, points);
+                return TouchesConvex(q, polygon, points);
             }
             case EdgeShape edge:
             {
                 Span<Vector2> points = stackalloc Vector2[2];
                 points[0] = LibraryTransform.Multiply(edge.Vertex1, ref xf).ToNumerics();
                 points[1] = LibraryTransform.Multiply(edge.Vertex2, ref xf).ToNumerics();
-                return TouchesConvex(q, box, points);
+                return TouchesConvex(q, polygon, points);
             }
             case ChainShape chain:
             {
+                // A shape wholly inside a solid region meets no outline edge, but its centre is in a solid cell.
+                if (((Collider)fixture.Tag).ContainsByShape(q.center)) return true;
                 var vertices = chain.Vertices;
                 int edges = chain.ChildCount;
                 Span<Vector2> points = stackalloc Vector2[2];
@@ -183,7 +201,7 @@ public sealed partial class PhysicsWorld
                     points[1] = LibraryTransform.Multiply(vertices[(i + 1) % vertices.Count], ref xf).ToNumerics();
                     if (MathF.Max(points[0].X, points[1].X) < min.X || MathF.Min(points[0].X, points[1].X) > max.X
                         || MathF.Max(points[0].Y, points[1].Y) < min.Y || MathF.Min(points[0].Y, points[1].Y) > max.Y) continue;
-                    if (TouchesConvex(q, box, points)) return true;
+                    if (TouchesConvex(q, polygon, points)) return true;
                 }
                 return false;
             }

@@ -14,7 +14,10 @@ public sealed partial class PhysicsWorld
         FlushPending();
         CheckColliders();
         SyncTransforms();
-        PrepareBodies(seconds);
+        int bullets = PrepareBodies(seconds);
+        // The library's continuous pass allocates on every step it runs, even when every body opts
+        // out of it, so it runs only on steps that have a bullet in flight.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = bullets > 0;
         world.Step(seconds);
         FinishBodies();
         WriteBack();
@@ -24,6 +27,7 @@ public sealed partial class PhysicsWorld
     public void DeliverContacts()
     {
         contacts.Collect(world);
+        CollectTriggers();
         delivering = true;
         try { contacts.Deliver(loop); }
         finally
@@ -82,9 +86,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void PrepareBodies(float dt)
+    /// <summary>Applies gravity, moves and carriers; returns how many awake bullets there are.</summary>
+    private int PrepareBodies(float dt)
     {
         var g = Physics.gravity.ToAether();
+        int bullets = 0;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -95,6 +101,7 @@ public sealed partial class PhysicsWorld
             if (body.BodyType == LibraryBodyType.Dynamic)
             {
                 if (body.Awake && component.gravityScale != 0) body.LinearVelocity += g * (component.gravityScale * dt);
+                if (body.Awake && component.isBullet) bullets++;
             }
             else if (body.BodyType == LibraryBodyType.Kinematic) PrepareMove(slot, dt);
         }
@@ -111,6 +118,7 @@ public sealed partial class PhysicsWorld
             slot.body.LinearVelocity += carried;
             slot.body.Awake = true;
         }
+        return bullets;
     }
 
     private static void PrepareMove(BodySlot slot, float dt)

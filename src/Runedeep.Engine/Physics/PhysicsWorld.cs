@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     internal readonly GameLoop loop;
     private readonly List<BodySlot> slots = new(256);
     private readonly List<Collider> colliders = new(256);
+    private readonly List<TilemapCollider> tilemapColliders = new();
     private readonly Dictionary<SceneObject, BodySlot> staticSlots = new();
     private readonly List<Behaviour> pendingRefresh = new();
     private readonly List<Shape> shapeBuffer = new();
@@ -33,8 +34,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         this.loop = loop;
         world = new World(AVector2.Zero);
-        // Continuous collision stays on in the library, but every body ignores it unless it is a bullet.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
     }
 
     public int bodyCount => slots.Count;
@@ -133,6 +132,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         c.slot = slot;
         slot.colliders.Add(c);
         colliders.Add(c);
+        if (c is TilemapCollider tiles) tilemapColliders.Add(tiles);
         BuildFixtures(c);
     }
 
@@ -143,6 +143,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         RemoveFixtures(c);
         slot.colliders.Remove(c);
         colliders.Remove(c);
+        if (c is TilemapCollider tiles) tilemapColliders.Remove(tiles);
         c.slot = null;
         if (slot.isImplicit && slot.colliders.Count == 0)
         {
@@ -172,6 +173,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (c.fixtures.Count > 0) WakeTouching(slot);
         for (int i = 0; i < c.fixtures.Count; i++) slot.body.Remove(c.fixtures[i]);
         c.fixtures.Clear();
+        triggerColliders.Remove(c);
     }
 
     private void BuildFixtures(Collider c)
@@ -181,7 +183,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         c.shapeDirty = false;
         shapeBuffer.Clear();
         c.BuildShapes(new ShapeFrame(c.transform, body.Position.ToNumerics(), body.Rotation * VectorConversion.RAD_TO_DEG), shapeBuffer);
-        int layer = ClampLayer(c.sceneObject.layer);
         for (int i = 0; i < shapeBuffer.Count; i++)
         {
             var fixture = body.CreateFixture(shapeBuffer[i]);
@@ -189,12 +190,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             fixture.IsSensor = c.isTrigger;
             fixture.Friction = c.friction;
             fixture.Restitution = c.bounciness;
-            fixture.CollisionCategories = (Category)(1 << layer);
-            fixture.CollidesWith = (Category)Physics.CollisionMaskOf(layer);
             c.fixtures.Add(fixture);
         }
         shapeBuffer.Clear();
-        c.builtLayer = layer;
+        ApplyFilter(c);
+        if (c.isTrigger && c.fixtures.Count > 0 && !triggerColliders.Contains(c)) triggerColliders.Add(c);
         c.builtTransformVersion = c.transform.version;
         RelativePose(c, slot, out c.builtRelativePosition, out c.builtRelativeRotation);
         body.Awake = true;
@@ -218,14 +218,16 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         for (int i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
     }
 
+    /// <summary>Layer and matrix as library categories; a trigger collides with nothing there (the world finds its contacts).</summary>
     private static void ApplyFilter(Collider c)
     {
         int layer = ClampLayer(c.sceneObject.layer);
         c.builtLayer = layer;
+        var collidesWith = c.isTrigger ? Category.None : (Category)Physics.CollisionMaskOf(layer);
         for (int f = 0; f < c.fixtures.Count; f++)
         {
             c.fixtures[f].CollisionCategories = (Category)(1 << layer);
-            c.fixtures[f].CollidesWith = (Category)Physics.CollisionMaskOf(layer);
+            c.fixtures[f].CollidesWith = collidesWith;
         }
     }
 

@@ -23,6 +23,14 @@ public sealed class TilemapCollider : Collider
         return map is not null && map.version != builtMapVersion;
     }
 
+    /// <summary>A point lies inside the outlines exactly when its cell is solid.</summary>
+    internal override bool ContainsByShape(Vector2 point)
+    {
+        if (isTrigger || map is null) return false;
+        var local = transform.InverseTransformPoint(point) - offset;
+        return map.IsSolid((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y));
+    }
+
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> into)
     {
         map ??= GetComponent<Tilemap>();

@@ -1,23 +1,15 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Characters;
-using Runedeep.Game.Core;
+using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Enemies;
 
-/// <summary>
-/// Base of every enemy. For now only what the character's knives and storms reach: the registry,
-/// the hits, the freezing and the knife sound. The enemy base fills in the rest.
-/// </summary>
-public class Unit : StateBody
+/// <summary>Base of every enemy: an animated body that registers itself in the class-wide list of units.</summary>
+public partial class Unit : StateBody
 {
-    public const int UNIT_ARRAY_SIZE = 50;
+    public const int UNITS_ARRAY_SIZE = 50;
 
-    /// <summary>Every registered enemy; a destroyed one's slot reads as empty and is reused.</summary>
-    public static readonly Unit?[] units = new Unit?[UNIT_ARRAY_SIZE];
-
-    public bool isFrozen { get; set; }
-    public bool isDead { get; protected set; }
+    private static readonly Unit?[] units = new Unit?[UNITS_ARRAY_SIZE];
 
     static Unit() => ClassState.Register(static () => Array.Clear(units));
 
@@ -37,19 +29,13 @@ public class Unit : StateBody
             if (units[i] == this) units[i] = null;
     }
 
-    /// <summary>A blow of <paramref name="damage"/> hearts from <paramref name="position"/>.</summary>
-    public virtual void TakeDamage(int damage, Vector2 position, OrbElement orbElement) { }
+    /// <summary>The character has moved into another level box.</summary>
+    public virtual void OnCharacterMoved(LevelBox levelBox) { }
 
-    /// <summary>Frozen by a water knife.</summary>
-    public virtual void OnFreeze() => isFrozen = true;
-
-    /// <summary>A character knife or the Excalibur has ended somewhere in the level.</summary>
-    public virtual void OnKnifeSound() { }
-
-    /// <summary>Tells every registered enemy that a knife sounded.</summary>
-    public static void KnifeSoundEvent()
+    /// <summary>Tells every unit, in slot order, that the character moved into <paramref name="levelBox"/>.</summary>
+    public static void CharacterMovedEvent(LevelBox levelBox)
     {
         for (int i = 0; i < units.Length; i++)
-            if (units[i] is { } unit && unit.IsAlive) unit.OnKnifeSound();
+            if (units[i].Exists()) units[i]!.OnCharacterMoved(levelBox);
     }
 }

@@ -1,0 +1,7 @@
+namespace Runedeep.Engine.Content;
+
+public enum TiledLayerKind
+{
+    Tiles,
+    Objects,
+}

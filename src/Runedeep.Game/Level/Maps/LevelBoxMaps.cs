@@ -1,0 +1,89 @@
+using Runedeep.Engine;
+using Runedeep.Engine.Content;
+
+namespace Runedeep.Game.Level.Maps;
+
+/// <summary>
+/// Level boxes made in the map editor: each ".tmj" map under content/boxes becomes a template,
+/// named after its file, that clones into a <see cref="LevelBox"/> like any other template.
+/// </summary>
+public static class LevelBoxMaps
+{
+    public const string BOXES_FOLDER = "boxes";
+    public const string MAP_EXTENSION = ".tmj";
+
+    private static readonly Dictionary<string, Template> loaded = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
+
+    /// <summary>
+    /// Adds collider and drawing to the tile layers of every box built from now on; none leaves
+    /// the boxes with tile maps only (enough for the logic and for tests).
+    /// </summary>
+    public static ITileLayerDressing? dressing { get; set; }
+
+    /// <summary>The folder the box maps live in.</summary>
+    public static string boxesPath => Path.Combine(Application.contentPath, BOXES_FOLDER);
+
+    /// <summary>
+    /// Reads a box map and registers its template in the catalogue under the map's file name. Loading
+    /// the same file again hands back the same template. Fails with a <see cref="TiledException"/>.
+    /// </summary>
+    public static Template Load(string path)
+    {
+        var full = Path.GetFullPath(path);
+        lock (gate)
+        {
+            if (loaded.TryGetValue(full, out var known)) return known;
+            var box = Check(full, Application.contentPath);
+            var name = Path.GetFileNameWithoutExtension(full);
+            if (Template.Find(name) is not null) throw new TiledException(box.file, $"a template named '{name}' already exists");
+            var template = Template.Define(name, root => box.Build(root, dressing));
+            loaded.Add(full, template);
+            return template;
+        }
+    }
+
+    /// <summary>Loads every box map under content/boxes, in file name order.</summary>
+    public static IReadOnlyList<Template> LoadAll()
+    {
+        var folder = boxesPath;
+        if (!Directory.Exists(folder)) return Array.Empty<Template>();
+        var files = Directory.GetFiles(folder, "*" + MAP_EXTENSION, SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        var templates = new List<Template>(files.Length);
+        foreach (var f in files) templates.Add(Load(f));
+        return templates;
+    }
+
+    /// <summary>
+    /// Reads a box map into a template that is not put in the catalogue (tools and tests). Files it
+    /// names must lie inside <paramref name="contentRoot"/> (the game's content folder by default).
+    /// </summary>
+    public static Template Read(string path, string? contentRoot = null)
+    {
+        var box = Check(Path.GetFullPath(path), contentRoot ?? Application.contentPath);
+        return Template.Unlisted(Path.GetFileNameWithoutExtension(path), root => box.Build(root, dressing));
+    }
+
+    /// <summary>
+    /// Reads and checks a map. With a game loop running, the box is also built once and dropped
+    /// before any of its components wakes up, so that every field, value and event list is checked
+    /// now rather than when the level generator first clones it.
+    /// </summary>
+    private static LevelBoxMap Check(string full, string contentRoot)
+    {
+        var box = new LevelBoxMap(TiledMap.Load(full, contentRoot));
+        if (GameLoop.current is null) return box;
+        var trial = Template.Unlisted(Path.GetFileNameWithoutExtension(full), root =>
+        {
+            box.Build(root, dressing);
+            throw new TrialBuilt();
+        });
+        try { trial.Clone(new System.Numerics.Vector2(0, -100_000)); }
+        catch (TrialBuilt) { }
+        return box;
+    }
+
+    // Thrown at the end of a trial build so the engine drops it without waking a component.
+    private sealed class TrialBuilt : Exception;
+}

@@ -1,0 +1,10 @@
+namespace Runedeep.Game.Level;
+
+/// <summary>How a box is entered or left; the generator chains boxes whose transitions match.</summary>
+public enum TransitionType
+{
+    LevelEnter = 0,
+    HorizontalCoridor = 1,
+    VerticalWell = 2,
+    LevelExit = 3,
+}

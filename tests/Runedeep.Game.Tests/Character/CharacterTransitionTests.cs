@@ -1,0 +1,82 @@
+using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Game.Characters;
+using Runedeep.Game.Enemies;
+using Runedeep.Game.Level;
+using Runedeep.Game.UI;
+
+namespace Runedeep.Game.Tests.Character;
+
+[Collection("Host")]
+public sealed class CharacterTransitionTests
+{
+    private sealed class HeldSlides : UIBlackslides
+    {
+        public SlidingType? kind;
+        public Action? middle;
+
+        protected override void _Slide(SlidingType slidingType, Action? middleAction)
+        {
+            kind = slidingType;
+            middle = middleAction;
+        }
+    }
+
+    private sealed class WatchingUnit : Unit
+    {
+        public LevelBox? movedTo;
+        public override void OnCharacterMoved(LevelBox levelBox) => movedTo = levelBox;
+    }
+
+    [Theory]
+    [InlineData(TransitionType.VerticalWell, false, SlidingType.TopToDown)]
+    [InlineData(TransitionType.VerticalWell, true, SlidingType.DownToTop)]
+    [InlineData(TransitionType.HorizontalCoridor, false, SlidingType.LeftToRight)]
+    [InlineData(TransitionType.HorizontalCoridor, true, SlidingType.RightToLeft)]
+    [InlineData(TransitionType.LevelEnter, false, SlidingType.LeftToRight)]
+    [InlineData(TransitionType.LevelExit, true, SlidingType.RightToLeft)]
+    public void SlideKindFollowsTheEnterTransitionAndTheWay(TransitionType enter, bool isBackWay, SlidingType expected) =>
+        Assert.Equal(expected, Characters.Character.SlideFor(enter, isBackWay));
+
+    [Fact]
+    public void MovesIntoTheBoxInTheMiddleOfTheSlide()
+    {
+        using var world = new CharacterWorld();
+        var slides = CharacterWorld.Make("Slides", Vector2.Zero).Add<HeldSlides>();
+        CharacterWorld.Make("Generator", Vector2.Zero).Add<LevelGenerator>();
+        var unit = CharacterWorld.Make("Bat", new Vector2(-10, 5)).Add<WatchingUnit>();
+        var box = CharacterWorld.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 2);
+        var exit = CharacterWorld.Make("Exit", new Vector2(35, 0.02f)).transform;
+        var c = world.character;
+        c.isTurnedLeft = true;
+
+        world.host.Press(Control.Right);
+        world.host.Step(10);
+        c.TransitionToLevelLocation(box, exit, isBackWay: false);
+        Assert.True(c.isMotionStopped);
+        Assert.Equal(Vector2.Zero, world.velocity);
+        Assert.Equal(2, c.currentLevelBoxID);
+        Assert.Equal(SlidingType.LeftToRight, slides.kind);
+        world.host.Step(10);
+        Assert.True(world.position.X < 5, "the character waits for the covered screen");
+
+        slides.middle!();
+        Assert.False(c.isMotionStopped);
+        Assert.Equal(0.5f, c.stopMotionByTime);
+        Assert.Same(box, unit.movedTo);
+        Assert.Equal(35.5f, world.position.X, 3);
+        world.host.Release(Control.Right);
+    }
+
+    [Fact]
+    public void WithoutASlidePanelThePassageHappensAtOnceAndPlacesTheCharacterAheadOfTheExit()
+    {
+        using var world = new CharacterWorld();
+        var box = CharacterWorld.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 1);
+        var exit = CharacterWorld.Make("Exit", new Vector2(35, 0.02f)).transform;
+        world.character.TransitionToLevelLocation(box, exit, isBackWay: true);
+        Assert.False(world.character.isMotionStopped);
+        Assert.Equal(35.5f, world.position.X, 3);
+        Assert.Equal(1, world.character.currentLevelBoxID);
+    }
+}
