@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Core;
 
@@ -11,13 +12,35 @@ public sealed class GameEvents : Behaviour
 
     public bool showDebugEvents;
 
-    static GameEvents() => ClassState.Register(static () => gameEvents = null);
+    private static readonly Action<string> routedDebug = static line => Log(line);
+    private static readonly Action<string> routedError = static line => LogError(line);
 
-    protected override void OnCreate() => gameEvents = this;
+    static GameEvents() => ClassState.Register(static () =>
+    {
+        gameEvents = null;
+        RouteTranslationLogs(false);
+    });
+
+    protected override void OnCreate()
+    {
+        gameEvents = this;
+        RouteTranslationLogs(true);
+    }
 
     protected override void OnDestroyed()
     {
-        if (gameEvents == this) gameEvents = null;
+        if (gameEvents != this) return;
+        gameEvents = null;
+        RouteTranslationLogs(false);
+    }
+
+    /// <summary>While the log lives, the translation lines follow its debug switch like every other debug line.</summary>
+    private static void RouteTranslationLogs(bool routed)
+    {
+        Lexicon.debugLog = routed ? routedDebug : Engine.Log.Debug;
+        Lexicon.errorLog = routed ? routedError : Engine.Log.Error;
+        XMLConstructor.debugLog = routed ? routedDebug : Engine.Log.Debug;
+        XMLConstructor.errorLog = routed ? routedError : Engine.Log.Error;
     }
 
     public static void Log(object msg)

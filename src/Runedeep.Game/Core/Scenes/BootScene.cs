@@ -21,12 +21,6 @@ public static class BootScene
 
     public static void Build()
     {
-        // Lexicon lines follow the game's debug switch like every other debug line.
-        Lexicon.debugLog = static line => GameEvents.Log(line);
-        Lexicon.errorLog = static line => GameEvents.LogError(line);
-        XMLConstructor.debugLog = static line => GameEvents.Log(line);
-        XMLConstructor.errorLog = static line => GameEvents.LogError(line);
-
         var keeper = new SceneObject(KEEPER_OBJECT);
         keeper.Add<GameRules>();
         keeper.Add<GameMetrics>();

@@ -1,0 +1,44 @@
+using Runedeep.Engine;
+using Runedeep.Game.Core;
+
+namespace Runedeep.Game.Tests.Core;
+
+/// <summary>A headless host with the game's scenes registered and the log captured.</summary>
+internal sealed class CoreHost : IDisposable
+{
+    private readonly LogLevel oldLevel = Log.level;
+    private readonly bool oldStandardError = Log.toStandardError;
+
+    public GameHost host { get; }
+    public HeadlessBackend backend { get; }
+
+    public CoreHost(string? dataDirectory = null, int width = 1280, int height = 720)
+    {
+        backend = new HeadlessBackend(width, height);
+        host = new GameHost(backend, dataDirectory, seed: 1234);
+        Log.toStandardError = false;
+        Log.capture = true;
+        Log.level = LogLevel.Debug;
+        Log.ClearCaptured();
+        GameStartup.RegisterScenes();
+    }
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void StepSeconds(float seconds) => host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => host.StepUntil(condition, maxFrames);
+
+    public static bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene) is not null;
+
+    public static string[] Lines() => Log.CapturedLines();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.capture = false;
+        Log.ClearCaptured();
+        Log.level = oldLevel;
+        Log.toStandardError = oldStandardError;
+    }
+}
