@@ -33,8 +33,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
-        RL.Raylib.InitAudioDevice();
-        isAvailable = RL.Raylib.IsAudioDeviceReady();
+        if (AudioDeviceCheck.MayHaveDevice())
+        {
+            RL.Raylib.InitAudioDevice();
+            isAvailable = RL.Raylib.IsAudioDeviceReady();
+        }
         if (!isAvailable) Log.Info("[SoundSystem] No audio device; running silent.");
     }
 

@@ -104,7 +104,9 @@ public sealed class RaylibBackend : IBackend
     {
         screenWidth = RL.Raylib.GetScreenWidth();
         screenHeight = RL.Raylib.GetScreenHeight();
-        Application.isFocused = RL.Raylib.IsWindowFocused();
+        bool focused = RL.Raylib.IsWindowFocused();
+        if (focused != Application.isFocused) Log.Info(focused ? "[Window] Focus back." : "[Window] Focus lost.");
+        Application.isFocused = focused;
         if (RL.Raylib.WindowShouldClose()) closeRequested = true;
     }
 

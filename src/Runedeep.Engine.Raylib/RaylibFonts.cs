@@ -22,10 +22,14 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
         (0x2190, 0x2193), (0x25B2, 0x25B2), (0x25B6, 0x25B6), (0x25BC, 0x25BC), (0x25C0, 0x25C0),
     ];
 
+    /// <summary>The built-in font is a 10-pixel bitmap: whole multiples of it stay sharp.</summary>
+    private const int BUILT_IN_FONT_HEIGHT = 10;
+
     private readonly Dictionary<FaceKey, RL.Font> faces = new();
     private readonly int[] codepoints = BuildCodepoints();
     private readonly HashSet<string> reportedMissing = new();
     private readonly int[] buffer = new int[1024];
+    private readonly Dictionary<string, int> pixelGrids = new();
 
     private static int[] BuildCodepoints()
     {
@@ -64,18 +68,27 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
                 return loaded;
             }
         }
-        if (reportedMissing.Add(path))
-            Log.Warning(path.Length == 0
-                ? "[Fonts] No font file; drawing text with the built-in font."
-                : $"[Fonts] Cannot load the font {path}; drawing text with the built-in font.");
+        // A missing font folder was reported when the fonts were looked up; a broken file is reported here.
+        if (path.Length > 0 && reportedMissing.Add(path))
+            Log.Warning($"[Fonts] Cannot load the font {path}; drawing text with the built-in font.");
         return RL.Raylib.GetFontDefault();
     }
 
-    public static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
+    /// <summary>The size a face is loaded and drawn at: pixel fonts go to the nearest crisp multiple.</summary>
+    public int PixelSize(Font? font, float size)
+    {
+        string path = font?.path ?? Runedeep.Engine.Drawing.FontLibrary.regular.path;
+        if (!pixelGrids.TryGetValue(path, out int grid))
+        {
+            grid = path.Length > 0 ? Runedeep.Engine.Drawing.FontPixelGrid.LineHeight(path) : BUILT_IN_FONT_HEIGHT;
+            pixelGrids[path] = grid;
+        }
+        return Runedeep.Engine.Drawing.FontPixelGrid.Snap(size, grid);
+    }
 
     public Vector2 Measure(Font font, ReadOnlySpan<char> text, float size)
     {
-        int px = PixelSize(size);
+        int px = PixelSize(font, size);
         var face = Face(font, px);
         float scale = (float)px / Math.Max(1, face.BaseSize);
         float widest = 0, line = 0;
@@ -100,7 +113,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
     /// <summary>Draws text with its top-left at a window (or image) position, line by line.</summary>
     public void Draw(Font? font, ReadOnlySpan<char> text, Vector2 position, float size, RL.Color tint)
     {
-        int px = PixelSize(size);
+        int px = PixelSize(font, size);
         var face = Face(font, px);
         bool bold = font is not null && IsSyntheticBold(font);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));

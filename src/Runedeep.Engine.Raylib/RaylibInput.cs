@@ -13,6 +13,7 @@ internal sealed class RaylibInput
 {
     private const int GAMEPAD = 0;
     private readonly bool[] buttons = new bool[(int)GamepadButton.Count];
+    private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly Touch[] touches = new Touch[Input.MAX_TOUCHES];
     private readonly int[] previousIds = new int[Input.MAX_TOUCHES];
     private readonly Vector2[] previousPositions = new Vector2[Input.MAX_TOUCHES];
@@ -20,8 +21,11 @@ internal sealed class RaylibInput
 
     public void Poll()
     {
+        // Several codes may stand for one key (both Enter keys), so the states are gathered first.
+        Array.Clear(keys);
         var pairs = RaylibKeyMap.pairs;
-        for (int i = 0; i < pairs.Length; i++) Input.SetDeviceKey(pairs[i].key, RL.Raylib.IsKeyDown(pairs[i].code));
+        for (int i = 0; i < pairs.Length; i++) keys[(int)pairs[i].key] |= RL.Raylib.IsKeyDown(pairs[i].code);
+        for (int k = 1; k < keys.Length; k++) Input.SetDeviceKey((Key)k, keys[k]);
 
         for (int c = RL.Raylib.GetCharPressed(); c != 0; c = RL.Raylib.GetCharPressed())
         {

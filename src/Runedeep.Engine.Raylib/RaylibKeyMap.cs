@@ -24,6 +24,7 @@ internal static class RaylibKeyMap
             };
             if (Enum.TryParse<KeyboardKey>(name, out var code)) list.Add((key, code));
         }
+        list.Add((Key.Enter, KeyboardKey.KpEnter));
         return list.ToArray();
     }
 }

@@ -10,9 +10,9 @@ public static class BackendChoice
     {
         failureCode = 0;
         if (options.headless) return new HeadlessBackend();
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is string problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
+            Console.Error.WriteLine(problem);
             failureCode = 2;
             return null;
         }

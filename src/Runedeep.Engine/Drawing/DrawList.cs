@@ -9,6 +9,7 @@ public sealed class DrawList
     private DrawCommand[] world = new DrawCommand[1024];
     private DrawCommand[] screen = new DrawCommand[512];
     private int[] order = new int[1024];
+    private long[] keys = new long[1024];
 
     public int worldCount { get; private set; }
 
@@ -42,20 +43,14 @@ public sealed class DrawList
 
     public void SortWorld()
     {
-        for (int i = 0; i < worldCount; i++) order[i] = i;
-        // Insertion sort is stable and close to linear: renderers submit mostly in order already.
-        for (int i = 1; i < worldCount; i++)
+        if (keys.Length < worldCount) keys = new long[world.Length];
+        for (int i = 0; i < worldCount; i++)
         {
-            int item = order[i];
-            long key = Key(item);
-            int j = i - 1;
-            while (j >= 0 && Key(order[j]) > key)
-            {
-                order[j + 1] = order[j];
-                j--;
-            }
-            order[j + 1] = item;
+            order[i] = i;
+            keys[i] = Key(i);
         }
+        // Each key ends with the submission index, so keys are unique and the order is stable.
+        Array.Sort(keys, order, 0, worldCount);
     }
 
     private long Key(int index) => ((long)world[index].sortingLayer << 48) + ((long)(world[index].sortingOrder + 0x8000) << 32) + index;

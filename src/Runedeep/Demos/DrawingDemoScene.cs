@@ -1,13 +1,14 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Audio;
 using Runedeep.Engine.Drawing;
 
 namespace Runedeep.Demos;
 
 /// <summary>
 /// The drawing pieces together: a tiled floor and back wall, the character walking back and forth,
-/// torch sparks, a chain line and interface text in Latin and Cyrillic. Uses the game's sprites when
-/// they are there, else pictures made on the spot.
+/// torch sparks, a chain line and interface text in Latin and Cyrillic, over the level music. Uses
+/// the game's sprites when they are there, else pictures made on the spot.
 /// </summary>
 public sealed class DrawingDemoScene : IDemoScene
 {
@@ -44,6 +45,9 @@ public sealed class DrawingDemoScene : IDemoScene
         walker.Add<SpriteRenderer>(r => r.sortingOrder = 5);
         walker.Add<Animator>(a => a.Use(art.characterStrips));
         walker.Add<Walker>();
+        string step = Path.Combine(Application.contentPath, "sounds", "CharacterStep1.wav");
+        if (File.Exists(step))
+            walker.Add<AudioSource>(s => { s.clip = AudioClip.Load(step); s.spatialBlend = 1; s.rolloffMode = AudioRolloff.Linear; s.maxDistance = 12; });
 
         var torch = new SceneObject("Sparks");
         torch.transform.position = new Vector2(-5, 1.5f);
@@ -74,6 +78,19 @@ public sealed class DrawingDemoScene : IDemoScene
         });
 
         new SceneObject("Caption").Add<Caption>();
+
+        string music = Path.Combine(Application.contentPath, "music", "Level.ogg");
+        if (File.Exists(music))
+        {
+            new SceneObject("Music").Add<AudioSource>(s =>
+            {
+                s.clip = AudioClip.Load(music);
+                s.loop = true;
+                s.volume = 0.6f;
+                s.ignoreListenerPause = true;
+                s.playOnCreate = true;
+            });
+        }
     }
 
     /// <summary>Keeps the game's view density for the window's width.</summary>
@@ -81,7 +98,11 @@ public sealed class DrawingDemoScene : IDemoScene
     {
         private Camera2D camera = null!;
 
-        protected override void OnCreate() => camera = sceneObject.Add<Camera2D>();
+        protected override void OnCreate()
+        {
+            camera = sceneObject.Add<Camera2D>();
+            sceneObject.Add<AudioListener>();
+        }
 
         protected override void OnLateFrame()
         {
@@ -97,11 +118,14 @@ public sealed class DrawingDemoScene : IDemoScene
         private float direction = 1;
         private SpriteRenderer? sprite;
         private Animator? animator;
+        private AudioSource? steps;
+        private int lastFrame = -1;
 
         protected override void OnStart()
         {
             sprite = GetComponent<SpriteRenderer>();
             animator = GetComponent<Animator>();
+            steps = GetComponent<AudioSource>();
             animator?.Play("Walk");
         }
 
@@ -116,6 +140,12 @@ public sealed class DrawingDemoScene : IDemoScene
             }
             transform.position = p;
             if (sprite is not null) sprite.flipX = direction < 0;
+            // A step on every other frame of the walk, quieter the further from the camera.
+            if (animator is not null && animator.frameIndex != lastFrame)
+            {
+                lastFrame = animator.frameIndex;
+                if (lastFrame % 2 == 0) steps?.Play();
+            }
         }
     }
 
@@ -131,15 +161,15 @@ public sealed class DrawingDemoScene : IDemoScene
         public void Submit(DrawList list)
         {
             var font = FontLibrary.regular;
-            var size = font.Measure(TITLE, 24);
+            var size = font.Measure(TITLE, 28);
             ref var panel = ref list.AddScreen();
             panel.kind = DrawKind.Rect;
             panel.position = new Vector2(16, 16);
             panel.size = new Vector2(size.X + 32, 96);
             panel.color = new Color(0, 0, 0, 0.6f);
 
-            Text(list, font, TITLE, new Vector2(32, 28), 24, Color.White);
-            Text(list, FontLibrary.bold, "Жирный шрифт · Bold «text»", new Vector2(32, 64), 24, new Color(1f, 0.85f, 0.4f));
+            Text(list, font, TITLE, new Vector2(32, 26), 28, Color.White);
+            Text(list, FontLibrary.bold, "Жирный шрифт · Bold «text»", new Vector2(32, 62), 28, new Color(1f, 0.85f, 0.4f));
         }
 
         private static void Text(DrawList list, Font font, string text, Vector2 at, float size, Color color)

@@ -171,4 +171,22 @@ public sealed class AudioTests : IDisposable
         Assert.Contains(path, error.Message);
         Assert.Contains(fault, error.Message);
     }
+
+    [Fact]
+    public void GameSoundsAndMusicHaveTheirLengths()
+    {
+        string content = Application.FindContentPath();
+        foreach (var (folder, pattern, streamed) in new[] { ("sounds", "*.wav", false), ("music", "*.ogg", true) })
+        {
+            string dir = Path.Combine(content, folder);
+            if (!Directory.Exists(dir)) continue; // not every checkout has the sound files
+            foreach (var file in Directory.GetFiles(dir, pattern))
+            {
+                var clip = AudioClip.Load(file);
+                Assert.True(clip.length > 0.01f && clip.length < 600f, $"{file}: {clip.length} s");
+                Assert.Equal(streamed, clip.isStreamed);
+                Assert.InRange(clip.sampleRate, 8000, 96000);
+            }
+        }
+    }
 }
