@@ -5,7 +5,7 @@ using Runedeep.Game.Level;
 namespace Runedeep.Game.Enemies;
 
 /// <summary>Base of every enemy: an animated body that registers itself in the class-wide list of units.</summary>
-public class Unit : StateBody
+public partial class Unit : StateBody
 {
     public const int UNITS_ARRAY_SIZE = 50;
 

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
+using Runedeep.Game.Interactables;
+using Runedeep.Game.Templates;
+
+namespace Runedeep.Game.Tests.Knives;
+
+[Collection("Host")]
+public sealed class KnifeContactTests
+{
+    private static readonly Vector2 start = new(-2, KnifeWorld.FLIGHT_Y);
+    private static readonly Vector2 ahead = new(0, KnifeWorld.FLIGHT_Y);
+
+    [Theory]
+    [InlineData(OrbElement.Empty, 1)]
+    [InlineData(OrbElement.Fire, 2)]
+    [InlineData(OrbElement.Storm, 1)]
+    [InlineData(OrbElement.Water, 1)]
+    [InlineData(OrbElement.Earth, 3)]
+    public void AnEnemyTakesTheDamageOfTheElementAndTheKnifeEnds(OrbElement element, int damage)
+    {
+        using var world = new KnifeWorld();
+        var target = world.Target<TargetUnit>(ahead);
+        var bystander = world.Target<TargetUnit>(new Vector2(30, 0));
+        var knife = world.Throw(start, element);
+        world.host.StepSeconds(0.5f);
+
+        Assert.False(knife.IsAlive);
+        Assert.Equal((damage, element), Assert.Single(target.hits));
+        Assert.Equal(element == OrbElement.Water ? 1 : 0, target.freezes);
+        Assert.Equal(1, bystander.knifeSounds);
+        Assert.Equal(element == OrbElement.Fire, target.transform.childCount == 1);
+        Assert.False(world.Heard("KnifeHit"));
+    }
+
+    [Fact]
+    public void AWaterKnifeDoesNotFreezeAFrozenEnemyAgain()
+    {
+        using var world = new KnifeWorld();
+        var target = world.Target<TargetUnit>(ahead);
+        target.isFrozen = true;
+        world.Throw(start, OrbElement.Water);
+        world.host.StepSeconds(0.5f);
+        Assert.Single(target.hits);
+        Assert.Equal(0, target.freezes);
+    }
+
+    [Theory]
+    [InlineData(OrbElement.Empty, false)]
+    [InlineData(OrbElement.Fire, false)]
+    [InlineData(OrbElement.Water, false)]
+    [InlineData(OrbElement.Storm, true)]
+    public void OnlyAStormKnifeTouchesAGhost(OrbElement element, bool hits)
+    {
+        using var world = new KnifeWorld();
+        world.Target<Enemies.Ghost>(ahead);
+        var bystander = world.Target<TargetUnit>(new Vector2(30, 0));
+        var knife = world.Throw(start, element);
+        world.host.StepSeconds(0.6f);
+        Assert.Equal(!hits, knife.IsAlive);
+        Assert.True(knife.IsAlive || knife.transform.position.X < 0.5f, "a storm knife ends at the ghost");
+        Assert.Equal(hits ? 1 : 0, bystander.knifeSounds);
+        Assert.False(world.Heard("KnifeHit"));
+    }
+
+    [Fact]
+    public void AKindOfGhostIsHitLikeAnyOtherEnemy()
+    {
+        using var world = new KnifeWorld();
+        var ghost = world.Target<TargetGhost>(ahead);
+        world.Throw(start, OrbElement.Fire);
+        world.host.StepSeconds(0.6f);
+        Assert.Equal(new[] { 2 }, ghost.hits);
+    }
+
+    [Fact]
+    public void AnEarthKnifeLeavesATwelveSecondPlatformInGround()
+    {
+        using var world = new KnifeWorld();
+        KnifeWorld.Wall(new Vector2(1, KnifeWorld.FLIGHT_Y), "Ground");
+        var knife = world.Throw(start, OrbElement.Earth);
+        world.host.StepSeconds(0.5f);
+
+        Assert.False(knife.IsAlive);
+        var platform = Assert.Single(SceneObject.FindAll<SmallPlatform>());
+        Assert.Equal(KnifeTemplates.EarthPlatform.name, platform.name);
+        Assert.False(world.Heard("KnifeHit"));
+        Assert.NotNull(SceneObject.Find(KnifeTemplates.KnifeEarthEffect.name));
+
+        // Made about 0.3 s into the flight; it breaks at 12 s and is gone 0.2 s later.
+        world.host.StepSeconds(11.3f);
+        Assert.True(platform.IsAlive);
+        world.host.StepSeconds(1);
+        Assert.False(platform.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(OrbElement.Earth, "Untagged")]
+    [InlineData(OrbElement.Empty, "Ground")]
+    public void AKnifeThatMakesNoPlatformEndsPlainlyOnAWall(OrbElement element, string tag)
+    {
+        using var world = new KnifeWorld();
+        KnifeWorld.Wall(new Vector2(1, KnifeWorld.FLIGHT_Y), tag);
+        var knife = world.Throw(start, element);
+        world.host.StepSeconds(0.5f);
+
+        Assert.False(knife.IsAlive);
+        Assert.Empty(SceneObject.FindAll<SmallPlatform>());
+        Assert.True(world.Heard("KnifeHit"));
+        Assert.NotNull(SceneObject.Find(KnifeTemplates.KnifeHitEffect.name));
+    }
+
+    [Fact]
+    public void TheCharactersKnifeNeverEndsOnTheCharacter()
+    {
+        using var world = new KnifeWorld();
+        var c = world.character;
+        var knife = world.Throw(c.transform.position + new Vector2(-1, 0.5f));
+        world.host.StepSeconds(0.4f);
+        Assert.True(knife.IsAlive);
+        Assert.True(knife.transform.position.X > c.transform.position.X + 1);
+        Assert.False(world.Heard("KnifeHit"));
+    }
+}
