@@ -24,5 +24,5 @@ public class LevelGenerator : Behaviour
         if (generator.Exists()) generator!._SetCurrentBox(levelBox);
     }
 
-    protected virtual void _SetCurrentBox(LevelBox levelBox) => GameRules.currentLevelBox = levelBox as ILevelArea;
+    protected virtual void _SetCurrentBox(LevelBox levelBox) => GameRules.currentLevelBox = levelBox;
 }

@@ -10,7 +10,7 @@ public sealed class CharacterCameraTests
 {
     private static CameraManager MakeCamera()
     {
-        var room = CharacterWorld.Make("Room", Vector2.Zero).Add<BoxBounds>(b => b.boxSize = 100);
+        var room = CharacterWorld.Make("Room", Vector2.Zero).Add<Runedeep.Game.Level.LevelBox>(b => b.boxSize = 100);
         GameRules.currentLevelBox = room;
         return CharacterWorld.Make("Camera", Vector2.Zero).Add<CameraManager>();
     }
