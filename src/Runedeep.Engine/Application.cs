@@ -35,9 +35,9 @@ public static class Application
         {
             if (languageOverride is not null) return languageOverride;
             var culture = CultureInfo.CurrentUICulture;
-            while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture) culture = culture.Parent;
-            var english = culture.EnglishName;
-            return string.IsNullOrEmpty(english) || culture == CultureInfo.InvariantCulture ? "English" : english;
+            while (!culture.IsNeutralCulture && culture.Name.Length > 0) culture = culture.Parent;
+            // The invariant culture (no locale set) reads as English, the game's first language.
+            return culture.Name.Length == 0 || string.IsNullOrEmpty(culture.EnglishName) ? "English" : culture.EnglishName;
         }
     }
 
