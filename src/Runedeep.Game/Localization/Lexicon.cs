@@ -40,7 +40,14 @@ public sealed class Lexicon : Behaviour
     public XMLZip? currentTranslation;
     public string settingsLanguage = "en";
 
-    static Lexicon() => ClassState.Register(static () => lexicon = null);
+    /// <summary>Raised each time a translation has been loaded, so labels on screen can follow the new language.</summary>
+    public static event Action? translationLoaded;
+
+    static Lexicon() => ClassState.Register(static () =>
+    {
+        lexicon = null;
+        translationLoaded = null;
+    });
 
     protected override void OnCreate() => Claim();
 
@@ -239,6 +246,7 @@ public sealed class Lexicon : Behaviour
             return;
         }
         currentTranslation = tree;
+        translationLoaded?.Invoke();
     }
 
     private void DetectLanguage()

@@ -21,6 +21,13 @@ public static class BootScene
         new Translation { translationTitle = "Русский", textAsset = "lang/russian.xml" },
     ];
 
+    /// <summary>The tree reader and the lexicon with the shipped translations, on the object that lives for the run.</summary>
+    public static Lexicon AddLexicon(SceneObject keeper)
+    {
+        keeper.Add<XMLConstructor>();
+        return keeper.Add<Lexicon>(l => l.translations = Translations());
+    }
+
     public static void Build()
     {
         var keeper = new SceneObject(KEEPER_OBJECT);
@@ -28,8 +35,7 @@ public static class BootScene
         keeper.Add<GameMetrics>();
         keeper.Add<GameEvents>(e => e.showDebugEvents = Log.level <= LogLevel.Debug);
         keeper.Add<FrameRateLocker>();
-        keeper.Add<XMLConstructor>();
-        keeper.Add<Lexicon>(l => l.translations = Translations());
+        AddLexicon(keeper);
 
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
 
