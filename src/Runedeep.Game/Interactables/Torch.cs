@@ -1,16 +1,42 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Game.Audio;
+using Runedeep.Game.Characters;
 
 namespace Runedeep.Game.Interactables;
 
-/// <summary>A wall torch. The character can jump off one and puts it out doing so.</summary>
+/// <summary>
+/// A wall torch. Burning, it gives fire to the knives that pass and the character can jump off it
+/// (putting it out); a water knife puts it out and a fire knife lights it again.
+/// </summary>
 public class Torch : Interactable
 {
     public const int TORCH_ARRAY_SIZE = 40;
+    public const string BURNING_STATE = "Lit";
+    public const string EXTINGUISHED_STATE = "Unlit";
+
+    public Animator? animator;
+    public SpriteRenderer? lightGlow;
+    public OrbElementHolder? orbElementHolder;
+    public OrbElementEffector? orbElementFireEffector;
+    public OrbElementEffector? orbElementWaterEffector;
+    public Template? fireOffEffect;
+    public SoundObject? loopFireSound;
 
     private static readonly Torch?[] torches = new Torch?[TORCH_ARRAY_SIZE];
 
     static Torch() => ClassState.Register(static () => Array.Clear(torches));
+
+    public static int registeredCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in torches) if (t.Exists()) n++;
+            return n;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -20,16 +46,52 @@ public class Torch : Interactable
             torches[i] = this;
             break;
         }
+        if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent += Light;
+        if (orbElementWaterEffector is not null) orbElementWaterEffector.triggerEvent += Extinguish;
+        ShowState();
     }
 
     protected override void OnDestroyed()
     {
         for (int i = 0; i < torches.Length; i++)
             if (torches[i] == this) torches[i] = null;
+        if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent -= Light;
+        if (orbElementWaterEffector is not null) orbElementWaterEffector.triggerEvent -= Extinguish;
     }
 
+    private void Light() => OnToggle(false);
+    private void Extinguish() => OnToggle(true);
+
     /// <summary>True puts the torch out, false lights it.</summary>
-    public override void OnToggle(bool toggle) => isShutdown = toggle;
+    public override void OnToggle(bool toggle)
+    {
+        isShutdown = toggle;
+        ShowState();
+        if (toggle && fireOffEffect is not null) fireOffEffect.Clone(transform.position + new Vector2(0, 0.25f));
+    }
+
+    private void ShowState()
+    {
+        bool burning = !isShutdown;
+        if (loopFireSound is not null)
+        {
+            loopFireSound.isLerpMuteEnabled = !burning;
+            if (burning && !loopFireSound.IsPlaying()) loopFireSound.Play();
+        }
+        if (lightGlow is not null) lightGlow.enabled = burning;
+        animator?.Play(burning ? BURNING_STATE : EXTINGUISHED_STATE);
+        orbElementHolder?.sceneObject.SetActive(burning);
+        orbElementFireEffector?.sceneObject.SetActive(!burning);
+        orbElementWaterEffector?.sceneObject.SetActive(burning);
+    }
+
+    /// <summary>Whether any registered torch is less than 0.25 from the point.</summary>
+    public static bool IsNearTourch(Vector2 point)
+    {
+        for (int i = 0; i < torches.Length; i++)
+            if (torches[i].Exists() && Vector2.Distance(torches[i]!.transform.position, point) < 0.25f) return true;
+        return false;
+    }
 
     /// <summary>The first registered torch whose position 0.25 lower is less than 0.4 from the point; none otherwise.</summary>
     public static Torch? GetTourchNear(Vector2 point)

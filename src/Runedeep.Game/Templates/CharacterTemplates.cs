@@ -77,6 +77,9 @@ public static class CharacterTemplates
             c.doubleJumpEffect = DoubleJumpEffect;
             c.footsteps = Footstep;
             c.jumpPlatform = SmallPlatform;
+            c.characterBullet = KnifeTemplates.Knife;
+            c.outOfKnives = KnifeTemplates.OutOfKnives;
+            c.orbsBase = KnifeTemplates.Orbs();
         });
     });
 

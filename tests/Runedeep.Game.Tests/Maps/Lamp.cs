@@ -28,7 +28,10 @@ public sealed class Lamp : Behaviour
     public LampMood[] moods = [];
     public Action? onLit;
     public List<Action> sequence = new();
+    public event Action? lit;
     public int level { get; set; }
+
+    public void RaiseLit() => lit?.Invoke();
 
     public void OnToggle(bool value) => calls.Add($"{name}.OnToggle({value})");
     public void OnSwitch() => calls.Add($"{name}.OnSwitch()");

@@ -196,6 +196,21 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
+    public void EventListOnACSharpEventIsAddedAsAHandler()
+    {
+        var map = Box(4, 4, List(
+            Point(1, "MapTest.Lamp", 0, 0, Prop("lit", "string", "2:OnSwitch()")),
+            Point(2, "MapTest.Lamp", 0, 0)));
+        map["layers"]![1]!["objects"]![0]!["name"] = "Source";
+        map["layers"]![1]!["objects"]![1]!["name"] = "Target";
+
+        var box = Clone(map);
+        LampNamed(box, "Source").RaiseLit();
+
+        Assert.Equal(["Target.OnSwitch()"], Lamp.calls);
+    }
+
+    [Fact]
     public void EveryObjectOfTheBoxWakesUpOnlyAfterTheWholeBoxIsBuilt()
     {
         var map = Box(4, 4, List(Point(1, "MapTest.Lamp", 0, 0, Prop("other", "object", 2)), Point(2, "MapTest.Lamp", 16, 0)));

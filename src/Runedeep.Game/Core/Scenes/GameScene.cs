@@ -4,17 +4,20 @@ using Runedeep.Engine.Content;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Camera;
+using Runedeep.Game.DevTools;
 using Runedeep.Game.Level;
 using Runedeep.Game.Templates;
 
 namespace Runedeep.Game.Core.Scenes;
 
-/// <summary>The game scene: for now the test room and the camera, until the level generator builds levels.</summary>
+/// <summary>The game scene: for now the test room with the character and the camera, until the level generator builds levels.</summary>
 public static class GameScene
 {
     public const string NAME = GameRules.GAME_SCENE;
     public const string ROOM_TEMPLATE = "test_room";
     public const string CAMERA_OBJECT = "Main Camera";
+
+    public const string LEVEL_MUSIC = "Level";
 
     public static void Build()
     {
@@ -22,8 +25,8 @@ public static class GameScene
         var camera = new SceneObject(CAMERA_OBJECT);
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();
-        new SceneObject("SoundManager").Add<SoundManager>();
-        new SceneObject("SoundListener").Add<SoundListener>();
+        AudioTemplates.SoundCues.Clone();
+        new SceneObject("DevShortcuts").Add<DevShortcuts>();
     }
 
     /// <summary>The test room from its map; a bare box of the default size when the map cannot be read.</summary>
@@ -53,8 +56,28 @@ public static class GameScene
         GameMetrics.SetValue(GameMetrics.KILLS, Profiler.GetCharacterInt(SaveKeys.GAME_KILLS, 0));
         GameMetrics.SetValue(GameMetrics.GOLD, Profiler.GetCharacterInt(SaveKeys.GAME_GOLD, 0));
         GameMetrics.SetValue(GameMetrics.ITEMS, Profiler.GetCharacterInt(SaveKeys.GAME_ITEMS, 0));
+        MusicManager.SwitchMusic(LEVEL_MUSIC);
         if (room is null) return;
-        var entry = room.enterShadow is { IsAlive: true } enter ? enter.transform.position : room.transform.position;
+        var entry = EntryPoint(room);
+        SpawnCharacter(entry);
         CameraManager.cameraManager?.SetCameraPosition(new Vector3(entry, 0));
+    }
+
+    /// <summary>Where a character entering the box stands: the entry's exit point, else the entry, else the box centre.</summary>
+    private static Vector2 EntryPoint(LevelBox room)
+    {
+        if (room.enterShadow is not { IsAlive: true } enter) return room.transform.position;
+        var exit = enter.GetComponent<BoxExit>()?.exitPoint;
+        return exit is not null && exit.sceneObject.IsAlive ? exit.position : enter.transform.position;
+    }
+
+    /// <summary>The character at the entry with the stored spell levels.</summary>
+    private static void SpawnCharacter(Vector2 at)
+    {
+        var character = CharacterTemplates.Character.Clone(at);
+        character.knivesLevel = Profiler.GetCharacterInt(SaveKeys.KNIVES_LEVEL, 0);
+        character.jumpsLevel = Profiler.GetCharacterInt(SaveKeys.JUMPS_LEVEL, 0);
+        character.UpdateSpells();
+        character.ResetKnifeReloadingDelay();
     }
 }

@@ -1,4 +1,6 @@
 using Runedeep.Engine.UI;
+using Runedeep.Game.Audio;
+using Runedeep.Game.Templates;
 using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Core.Scenes;
@@ -14,6 +16,8 @@ public static class MenuScene
         SceneWidgets.FillScreen(canvas, SceneWidgets.Backdrop);
         SceneWidgets.Label(canvas.transform, "Title", 0, 220, 1400, 180, "<b>" + TitleSplash.TITLE + "</b>", 100, SceneWidgets.Gold);
         var play = SceneWidgets.LabelledButton(canvas.transform, "Play", 0, -120, Lexicon.GetDef(PlainMenu.PLAY_KEY));
+        play.sceneObject.Add<UISounds>();
         canvas.sceneObject.Add<PlainMenu>(m => m.playButton = play);
+        AudioTemplates.SoundCues.Clone();
     }
 }

@@ -70,15 +70,26 @@ internal static class MemberBinder
         if (field is { IsInitOnly: false, IsLiteral: false }) return field;
         var property = type.GetProperty(name, PUBLIC_INSTANCE);
         if (property is not null && property.GetIndexParameters().Length == 0 && property.SetMethod is { IsPublic: true }) return property;
+        // Event lists of level objects may also be C# events: the map's calls are added as a handler.
+        var evt = type.GetEvent(name, PUBLIC_INSTANCE);
+        if (evt is not null && evt.EventHandlerType == typeof(Action)) return evt;
         return null;
     }
 
-    private static Type MemberType(MemberInfo member) =>
-        member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+    private static Type MemberType(MemberInfo member) => member switch
+    {
+        FieldInfo f => f.FieldType,
+        PropertyInfo p => p.PropertyType,
+        _ => ((EventInfo)member).EventHandlerType!,
+    };
 
     private static void SetValue(object target, MemberInfo member, object? value)
     {
-        if (member is FieldInfo f) f.SetValue(target, value);
-        else ((PropertyInfo)member).SetValue(target, value);
+        switch (member)
+        {
+            case FieldInfo f: f.SetValue(target, value); break;
+            case PropertyInfo p: p.SetValue(target, value); break;
+            case EventInfo e when value is Delegate handler: e.AddEventHandler(target, handler); break;
+        }
     }
 }

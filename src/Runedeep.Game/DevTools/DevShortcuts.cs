@@ -1,0 +1,39 @@
+using Runedeep.Engine;
+using Runedeep.Game.Characters;
+
+namespace Runedeep.Game.DevTools;
+
+/// <summary>
+/// Keys for trying the character's abilities without earning them: F2 steps the jumps level,
+/// F3 the knives level (each 0 → 3, then back to 0).
+/// </summary>
+public sealed class DevShortcuts : Behaviour
+{
+    public const Key JUMPS_KEY = Key.F2;
+    public const Key KNIVES_KEY = Key.F3;
+
+    protected override void OnFrame()
+    {
+        var character = Character.active;
+        if (!character.Exists()) return;
+        if (Input.GetKeyDown(JUMPS_KEY)) SetJumpsLevel(character!, (character!.jumpsLevel + 1) % (Character.MAX_SPELL_LEVEL + 1));
+        if (Input.GetKeyDown(KNIVES_KEY)) SetKnivesLevel(character!, (character!.knivesLevel + 1) % (Character.MAX_SPELL_LEVEL + 1));
+    }
+
+    /// <summary>Sets the jumps level and exactly the abilities it gives (the game itself only ever adds them).</summary>
+    public static void SetJumpsLevel(Character character, int level)
+    {
+        character.jumpsLevel = level;
+        character.isTourchJumpEnabled = level >= 1;
+        character.isDoubleJumpEnabled = level >= 2;
+        character.isJumpPlatformEnabled = level >= 3;
+        Log.Info($"[DevTools] Jumps level {character.jumpsLevel}.");
+    }
+
+    public static void SetKnivesLevel(Character character, int level)
+    {
+        character.knivesLevel = level;
+        character.UpdateKnivesSpell();
+        Log.Info($"[DevTools] Knives level {character.knivesLevel}.");
+    }
+}
