@@ -22,6 +22,8 @@ public class Bullet : Behaviour
     /// <summary>The picture; it sits on its own child so turning it never turns the body.</summary>
     public SpriteRenderer? bullet;
     public bool isFacingByPhysics = true;
+    /// <summary>Which way the picture is drawn, in degrees from +x: 90 for pictures pointing up, 0 for pointing right.</summary>
+    public float pictureAngle = 90;
     /// <summary>The character's own projectiles never hurt it.</summary>
     public bool isCharacterBullet;
 
@@ -77,13 +79,13 @@ public class Bullet : Behaviour
     /// <summary>The picture's rotation, which the effects of the projectile's end take on.</summary>
     public float pictureRotation => bullet is not null ? bullet.transform.rotation : 0;
 
-    /// <summary>The flight direction from +x, less a quarter turn: the pictures are drawn pointing up.</summary>
+    /// <summary>The flight direction from +x, less the direction the picture is drawn in.</summary>
     private void FaceVelocity()
     {
         if (bullet is null) return;
         var v = physics?.velocity ?? new Vector2(direction.X, direction.Y);
         if (v == Vector2.Zero) return;
-        bullet.transform.rotation = MathPlus.AngleBetweenVector2(Vector2.Zero, Vector2.Normalize(v)) - 90;
+        bullet.transform.rotation = MathPlus.AngleBetweenVector2(Vector2.Zero, Vector2.Normalize(v)) - pictureAngle;
     }
 
     /// <summary>Clones an effect where the projectile is, turned as its picture when asked.</summary>

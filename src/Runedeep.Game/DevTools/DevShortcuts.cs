@@ -34,6 +34,7 @@ public sealed class DevShortcuts : Behaviour
     {
         character.knivesLevel = level;
         character.UpdateKnivesSpell();
+        character.ResetKnifeReloadingDelay();
         Log.Info($"[DevTools] Knives level {character.knivesLevel}.");
     }
 }

@@ -19,6 +19,8 @@ public static class KnifeTemplates
     public const float EFFECT_LIFETIME = 0.6f;
     public const float BURNING_TIME = 1.5f;
     public const float STORM_RADIUS = 3.5f;
+    /// <summary>The knife and blade pictures are drawn pointing right.</summary>
+    public const float PICTURES_POINT_RIGHT = 0;
     public const float SEEKER_SWITCHING = 2;
 
     // ---- small effects ----
@@ -104,6 +106,7 @@ public static class KnifeTemplates
         {
             e.orbElement = OrbElement.King;
             e.bullet = picture;
+            e.pictureAngle = PICTURES_POINT_RIGHT;
             e.blinks = blinks.GetComponent<SpriteRenderer>();
             e.destroyEffect = ExcaliburEndEffect;
         });
@@ -120,6 +123,7 @@ public static class KnifeTemplates
         o.Add<CharacterKnife>(k =>
         {
             k.bullet = picture;
+            k.pictureAngle = PICTURES_POINT_RIGHT;
             k.smartAnimator = animator;
             k.lightGlow = glow.GetComponent<SpriteRenderer>();
             k.glowAnimator = glow.GetComponent<Animator>();
@@ -157,6 +161,28 @@ public static class KnifeTemplates
     /// <summary>A flame that gives fire to the knives that pass, until a water knife puts it out.</summary>
     public static readonly Template<OrbElementEffector> WaterQuenchedFlame = Template<OrbElementEffector>.Define("WaterQuenchedFlame", o =>
         ElementSwitch(o, "Torch", OrbElement.Water, startsLit: true));
+
+    /// <summary>A shield on the wall that answers to the character's knives; the level wires what it opens.</summary>
+    public static readonly Template<CharacterKnifeHandler> KnifeTarget = Template<CharacterKnifeHandler>.Define("KnifeTarget", o =>
+    {
+        o.layer = Layers.OrbElement;
+        o.CreateChild("Picture", p =>
+        {
+            p.transform.localScale = new Vector2(2, 2);
+            p.Add<SpriteRenderer>(r => r.sortingOrder = 5);
+            p.Add<Animator>(a =>
+            {
+                a.Use("Shield");
+                a.defaultState = "Full";
+            });
+        });
+        o.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = new Vector2(0.8f, 1.2f);
+        });
+        o.Add<CharacterKnifeHandler>();
+    });
 
     // ---- watching eye ----
     public static readonly Template<CharacterSeeker> Seeker = Template<CharacterSeeker>.Define("CharacterSeeker", o =>
@@ -258,11 +284,11 @@ public static class KnifeTemplates
             a.Use(strips);
             a.defaultState = startsLit ? "Lit" : "Unlit";
         });
+        // The whole height of the picture, so a knife thrown from the floor beside it passes through.
         o.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;
-            c.size = new Vector2(0.6f, 0.8f);
-            c.offset = new Vector2(0, 0.4f);
+            c.size = new Vector2(0.6f, 1.4f);
         });
         var fire = o.Add<OrbElementHolder>(h =>
         {

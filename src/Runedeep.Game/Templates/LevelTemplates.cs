@@ -25,11 +25,16 @@ public static class LevelTemplates
     public static readonly Template Checkpoint = Template.Define("Checkpoint", o =>
     {
         o.tag = "Checkpoint";
-        o.Add<SpriteRenderer>(r => r.sortingOrder = 3);
-        o.Add<Animator>(a =>
+        // The brazier stands on the floor the point marks.
+        o.CreateChild("Brazier", b =>
         {
-            a.Use("Brazier");
-            a.defaultState = "Unlit";
+            b.transform.localPosition = new Vector2(0, 0.75f);
+            b.Add<SpriteRenderer>(r => r.sortingOrder = 3);
+            b.Add<Animator>(a =>
+            {
+                a.Use("Brazier");
+                a.defaultState = "Unlit";
+            });
         });
     });
 

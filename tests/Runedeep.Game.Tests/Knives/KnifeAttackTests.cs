@@ -86,7 +86,8 @@ public sealed class KnifeAttackTests
         var thrown = Assert.Single(world.cues, h => h.cue == "KnifeThrow");
         Assert.Equal(start.X + 0.3f * facing, thrown.position.X, 2);
         Assert.Equal(start.Y + 0.4f, thrown.position.Y, 2);
-        Assert.Equal(-90 + (facing < 0 ? 180 : 0), NormalizedDegrees(knife.bullet!.transform.rotation), 1);
+        // The picture turns to the flight direction, less the way it is drawn.
+        Assert.Equal(NormalizedDegrees((facing < 0 ? 180 : 0) - knife.pictureAngle), NormalizedDegrees(knife.bullet!.transform.rotation), 1);
     }
 
     [Fact]

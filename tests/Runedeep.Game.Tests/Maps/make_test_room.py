@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes content/boxes/test_room.tmj, the first test room: a 40 x 40 box with floor, walls,
 ceiling, steps and platforms a character can jump (at most 2 tiles up per jump), a pit, back wall
-tiles over all open space, a few decorations, an entry, an exit, a torch, a checkpoint and a chest
-point. Tile numbers are those of content/boxes/tilesets/dungeon.tsj (gid = tile id + 1).
+tiles over all open space, a few decorations, an entry, an exit, a torch, a checkpoint, a chest
+point, an orb of each element, a brazier, a watching eye and a knife target that opens a barrier.
+Tile numbers are those of content/boxes/tilesets/dungeon.tsj (gid = tile id + 1).
 
 Run from the repository root, then open and save it once in the map editor (or export it with
 `QT_QPA_PLATFORM=offscreen tiled --export-map json content/boxes/test_room.tmj content/boxes/test_room.tmj`)
@@ -109,6 +110,17 @@ objects = [
     obj(6, "Checkpoint", "", px_point(6.5, 3)),
     obj(7, "GeneratorPoint", "Chest", px_point(5.5, 19), [("pointType", "string", "Chest")]),
     obj(8, "Torch", "", px_point(30.5, 14)),
+    # one orb of each element to pick up on the way to the exit
+    obj(9, "OrbItemFire", "", px_point(22.5, 3.8)),
+    obj(10, "OrbItemWater", "", px_point(24, 3.8)),
+    obj(11, "OrbItemStorm", "", px_point(25.5, 3.8)),
+    obj(12, "OrbItemEarth", "", px_point(27, 3.8)),
+    obj(13, "OrbItemKing", "", px_point(28.5, 3.8)),
+    # a brazier a fire knife lights, a watching eye, and a knife target that opens the way to the exit
+    obj(14, "FireBrazier", "", px_point(31, 3.75)),
+    obj(15, "CharacterSeeker", "", px_point(14.5, 9)),
+    obj(16, "Barrier", "Barrier", px_point(34.5, 4)),
+    obj(17, "KnifeTarget", "Target", px_point(33, 3.7), [("knifeEvent", "string", "16:SetActive(false)")]),
 ]
 
 def tile_layer(lid, name, data):
@@ -118,7 +130,7 @@ def tile_layer(lid, name, data):
 room = {
     "type": "map", "version": "1.8", "tiledversion": "1.8.2", "orientation": "orthogonal",
     "renderorder": "right-down", "infinite": False, "width": W, "height": H,
-    "tilewidth": PX, "tileheight": PX, "nextlayerid": 5, "nextobjectid": 9, "compressionlevel": -1,
+    "tilewidth": PX, "tileheight": PX, "nextlayerid": 5, "nextobjectid": 18, "compressionlevel": -1,
     "properties": [
         dict(name="endlessWorld", type="string", value="DungeonWorld"),
         dict(name="isCampaignLevel", type="bool", value=False),
