@@ -300,9 +300,10 @@ public static class KnifeTemplates
             e.orbElement = element;
             e.destroyBullet = true;
         });
+        // The switch goes one way: a lit brazier stays lit, a quenched flame stays out.
         effector.triggerEvent += () =>
         {
-            fire.enabled = !fire.enabled;
+            fire.enabled = !startsLit;
             animator.Play(fire.enabled ? "Lit" : "Unlit");
         };
     }

@@ -122,6 +122,10 @@ public sealed class OrbElementTests
         var next = world.Throw(start);
         world.host.StepSeconds(0.5f);
         Assert.Equal(OrbElement.Fire, next.orbElement);
+
+        world.Throw(start, OrbElement.Fire);
+        world.host.StepSeconds(1);
+        Assert.Equal("Lit", brazier.GetComponent<Engine.Drawing.Animator>()!.currentState);
     }
 
     [Fact]
