@@ -27,6 +27,8 @@ public sealed class CoreFrameBenchmark : IBenchmark
         Log.toStandardError = false;
         GameStartup.RegisterScenes();
         host.LoadScene(BootScene.NAME);
+        // The first scene moves on to the menu by itself; the game is entered from there, as a player does.
+        host.StepUntil(() => SceneManager.GetSceneByName(MenuScene.NAME) is not null && !LoadingSceneManager.loadingInProgress, 600);
         foreach (var which in Enum.GetValues<PauseScreen>()) GameLinks.SetScreen(which, new HiddenScreen());
         LoadingSceneManager.LoadScene(GameScene.NAME, 0, GameScene.StartLevel);
         host.StepUntil(() => !LoadingSceneManager.loadingInProgress, 600);

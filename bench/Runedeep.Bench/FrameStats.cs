@@ -9,14 +9,14 @@ public readonly record struct FrameStats(double medianMs, double p95Ms, double b
     {
         for (int i = 0; i < warmupFrames; i++) frame();
         var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         Array.Sort(times);
         return new FrameStats(times[frames / 2], times[(int)(frames * 0.95)], (double)allocated / frames, frames);
     }
