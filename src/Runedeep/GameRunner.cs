@@ -6,6 +6,8 @@ namespace Runedeep;
 /// <summary>Wires a backend into the engine, opens the first scene and runs frames until the end.</summary>
 public static class GameRunner
 {
+    public const float FIXED_FRAME_SECONDS = 1f / 60f;
+
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
@@ -48,7 +50,9 @@ public static class GameRunner
             if (options.screenshotFile is not null && frame == options.screenshotFrame)
                 backend.RequestScreenshot(options.screenshotFile);
             host.loop.RunFrame(frameSeconds);
-            frameSeconds = backend.FinishFrame();
+            float realSeconds = backend.FinishFrame();
+            // A scripted run advances by exactly one sixtieth of a second per frame, so it replays the same.
+            frameSeconds = script is null ? realSeconds : FIXED_FRAME_SECONDS;
         }
 
         Application.Quit();
