@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
 using Runedeep.Game.Core;
 
 namespace Runedeep;
@@ -20,6 +21,14 @@ public static class GameRunner
                 Console.Error.WriteLine($"Runedeep: cannot use the input file: {e.Message}");
                 return 2;
             }
+        }
+
+        // The pictures are read before anything opens, so broken content is one clear line, not a crash mid-scene.
+        try { _ = SpriteIndex.main; }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"Runedeep: the game's content is damaged: {e.Message}");
+            return 2;
         }
 
         var backend = BackendChoice.Create(options, out int failureCode);
