@@ -1,6 +1,4 @@
 using Runedeep;
-using Runedeep.Engine;
-using Runedeep.Game.Core;
 
 LaunchOptions options;
 try { options = LaunchOptions.Parse(args); }

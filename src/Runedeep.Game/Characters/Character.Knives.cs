@@ -68,9 +68,7 @@ public partial class Character
         knifeReloadingDelay = HasStatusEffect(StatusEffect.Overlord) ? knifeReloadingTime * 0.5f : knifeReloadingTime;
 
     /// <summary>Refills the knife supply over time.</summary>
-    partial void ReloadKnives();
-
-    partial void ReloadKnives()
+    private void ReloadKnives()
     {
         if (_curKnives == _maxKnives) return;
         knifeReloadingDelay -= GameTime.deltaTime;

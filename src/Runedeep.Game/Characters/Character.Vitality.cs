@@ -1,11 +1,12 @@
 using System.Numerics;
 using Runedeep.Game.Core;
+using Runedeep.Game.Core.Links;
 
 namespace Runedeep.Game.Characters;
 
 // Life of the character as far as movement, knives and pick-ups read it: the won level, death,
 // blinking, status effects and the orbs it gains. Hearts, shields and respawn come with its vitality.
-public partial class Character
+public partial class Character : IActiveCharacter
 {
     public bool isVictory { get; set; }
     public bool isDead { get; set; }
@@ -34,6 +35,19 @@ public partial class Character
         if (_jumpsLevel >= 1) isTourchJumpEnabled = true;
         if (_jumpsLevel >= 2) isDoubleJumpEnabled = true;
         if (_jumpsLevel >= 3) isJumpPlatformEnabled = true;
+    }
+
+    Vector2 IActiveCharacter.position => transform.position;
+
+    /// <summary>
+    /// Stores what carries over to the next level and saves. For now that is the spell levels; hearts,
+    /// gold, orbs, effects and items join them with the rest of the character's vitality.
+    /// </summary>
+    public void SaveCharacter()
+    {
+        Profiler.SetCharacterInt(SaveKeys.KNIVES_LEVEL, knivesLevel);
+        Profiler.SetCharacterInt(SaveKeys.JUMPS_LEVEL, jumpsLevel);
+        Profiler.Save();
     }
 
     /// <summary>Status effects in the order gained.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Physics;
+using Runedeep.Game.Core.Links;
 using Runedeep.Game.Interactables;
 using Runedeep.Game.Level;
 using Runedeep.Game.UI;
@@ -65,6 +66,7 @@ public partial class Character : StateBody
     protected override void OnCreate()
     {
         active = this;
+        GameLinks.character = this;
         physics ??= GetComponent<Body2D>();
         groundCheck ??= GetComponentInChildren<GroundCheck>();
     }
@@ -72,6 +74,7 @@ public partial class Character : StateBody
     protected override void OnDestroyed()
     {
         if (active == this) active = null;
+        if (GameLinks.character == this) GameLinks.character = null;
     }
 
     protected override void OnFrame()

@@ -1,5 +1,6 @@
 using Runedeep.Engine;
 using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
 using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Enemies;
@@ -13,21 +14,9 @@ public partial class Unit : StateBody
 
     static Unit() => ClassState.Register(static () => Array.Clear(units));
 
-    protected override void OnCreate()
-    {
-        for (int i = 0; i < units.Length; i++)
-        {
-            if (units[i].Exists()) continue;
-            units[i] = this;
-            break;
-        }
-    }
+    protected override void OnCreate() => FixedRegistry.Take(units, this);
 
-    protected override void OnDestroyed()
-    {
-        for (int i = 0; i < units.Length; i++)
-            if (units[i] == this) units[i] = null;
-    }
+    protected override void OnDestroyed() => FixedRegistry.Free(units, this);
 
     /// <summary>The character has moved into another level box.</summary>
     public virtual void OnCharacterMoved(LevelBox levelBox) { }

@@ -3,6 +3,7 @@ using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
 
 namespace Runedeep.Game.Interactables;
 
@@ -40,12 +41,7 @@ public class Torch : Interactable
 
     protected override void OnCreate()
     {
-        for (int i = 0; i < torches.Length; i++)
-        {
-            if (torches[i].Exists()) continue;
-            torches[i] = this;
-            break;
-        }
+        FixedRegistry.Take(torches, this);
         if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent += Light;
         if (orbElementWaterEffector is not null) orbElementWaterEffector.triggerEvent += Extinguish;
         ShowState();
@@ -53,8 +49,7 @@ public class Torch : Interactable
 
     protected override void OnDestroyed()
     {
-        for (int i = 0; i < torches.Length; i++)
-            if (torches[i] == this) torches[i] = null;
+        FixedRegistry.Free(torches, this);
         if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent -= Light;
         if (orbElementWaterEffector is not null) orbElementWaterEffector.triggerEvent -= Extinguish;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game.Core;
 
 namespace Runedeep.Game.Interactables;
 
@@ -18,21 +19,9 @@ public class Usable : Interactable
 
     static Usable() => ClassState.Register(static () => Array.Clear(usables));
 
-    protected override void OnCreate()
-    {
-        for (int i = 0; i < usables.Length; i++)
-        {
-            if (usables[i].Exists()) continue;
-            usables[i] = this;
-            break;
-        }
-    }
+    protected override void OnCreate() => FixedRegistry.Take(usables, this);
 
-    protected override void OnDestroyed()
-    {
-        for (int i = 0; i < usables.Length; i++)
-            if (usables[i] == this) usables[i] = null;
-    }
+    protected override void OnDestroyed() => FixedRegistry.Free(usables, this);
 
     /// <summary>Called every frame the character stands at this object; <paramref name="time"/> is how long it has.</summary>
     public virtual void OnCharacterUse(float time) { }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game.Core;
 
 namespace Runedeep.Game.Interactables;
 
@@ -14,21 +15,9 @@ public class WoodenCrate : Interactable
 
     static WoodenCrate() => ClassState.Register(static () => Array.Clear(woodenCrates));
 
-    protected override void OnCreate()
-    {
-        for (int i = 0; i < woodenCrates.Length; i++)
-        {
-            if (woodenCrates[i].Exists()) continue;
-            woodenCrates[i] = this;
-            break;
-        }
-    }
+    protected override void OnCreate() => FixedRegistry.Take(woodenCrates, this);
 
-    protected override void OnDestroyed()
-    {
-        for (int i = 0; i < woodenCrates.Length; i++)
-            if (woodenCrates[i] == this) woodenCrates[i] = null;
-    }
+    protected override void OnDestroyed() => FixedRegistry.Free(woodenCrates, this);
 
     /// <summary>Moves every live crate within 0.25 of the point by the force; true when any moved.</summary>
     public static bool PushAllCratesAt(Vector2 point, Vector2 force)

@@ -1,6 +1,5 @@
 using Runedeep.Engine;
 using Runedeep.Game.Core;
-using Runedeep.Game.Core.Links;
 
 namespace Runedeep.Game.Level;
 

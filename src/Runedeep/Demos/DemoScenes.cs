@@ -1,4 +1,3 @@
-using System.Reflection;
 using Runedeep.Engine;
 
 namespace Runedeep.Demos;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.UI;

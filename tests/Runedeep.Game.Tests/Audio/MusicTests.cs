@@ -1,5 +1,4 @@
 using Runedeep.Engine;
-using Runedeep.Engine.Audio;
 using Runedeep.Game.Audio;
 using static Runedeep.Game.Audio.SoundObject;
 

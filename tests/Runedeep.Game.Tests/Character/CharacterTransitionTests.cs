@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Game.Characters;
 using Runedeep.Game.Enemies;
 using Runedeep.Game.Level;
 using Runedeep.Game.UI;

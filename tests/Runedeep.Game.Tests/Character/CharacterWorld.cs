@@ -1,7 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Physics;
-using Runedeep.Game.Characters;
 using Runedeep.Game.Templates;
 
 namespace Runedeep.Game.Tests.Character;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;

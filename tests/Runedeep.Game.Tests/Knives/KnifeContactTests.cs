@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
 using Runedeep.Game.Interactables;
 using Runedeep.Game.Templates;
