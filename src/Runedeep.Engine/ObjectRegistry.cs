@@ -6,7 +6,8 @@ internal sealed class ObjectRegistry
     private readonly List<SceneObject> all = new(256);
     private readonly List<SceneObject> toTearDown = new();
     private readonly List<Behaviour> componentsToTearDown = new();
-    private readonly List<(SceneObject obj, float dueAt)> delayed = new();
+    // A pooled instance's timer belongs to one of its lives; timers of an earlier life are dropped.
+    private readonly List<(SceneObject obj, float dueAt, int lease)> delayed = new();
     private readonly GameLoop loop;
     private long nextSerial;
 
@@ -21,21 +22,29 @@ internal sealed class ObjectRegistry
         all.Add(obj);
     }
 
+    /// <summary>The game's destroy: a pooled instance goes back to rest, anything else goes for good.</summary>
     public void Destroy(SceneObject obj)
+    {
+        if (obj.poolSlot is { } slot && slot.pool.Return(obj)) return;
+        DestroyNow(obj);
+    }
+
+    public void DestroyNow(SceneObject obj)
     {
         obj.MarkDestroyed();
         StopActivity(obj);
         toTearDown.Add(obj);
     }
 
-    private void StopActivity(SceneObject obj)
+    public void StopActivity(SceneObject obj)
     {
         loop.routines.StopAllOnObject(obj);
         loop.invokes.CancelAllOnObject(obj);
         for (int i = 0; i < obj.transform.childCount; i++) StopActivity(obj.transform.GetChild(i).sceneObject);
     }
 
-    public void DestroyLater(SceneObject obj, float seconds) => delayed.Add((obj, GameTime.time + seconds));
+    public void DestroyLater(SceneObject obj, float seconds) =>
+        delayed.Add((obj, GameTime.time + seconds, obj.poolSlot?.lease ?? 0));
 
     public void DestroyComponent(Behaviour component)
     {
@@ -49,8 +58,8 @@ internal sealed class ObjectRegistry
     {
         for (int i = delayed.Count - 1; i >= 0; i--)
         {
-            var (obj, dueAt) = delayed[i];
-            if (!obj.IsAlive) { delayed.RemoveAt(i); continue; }
+            var (obj, dueAt, lease) = delayed[i];
+            if (!obj.IsAlive || lease != (obj.poolSlot?.lease ?? 0)) { delayed.RemoveAt(i); continue; }
             if (GameTime.time < dueAt) continue;
             delayed.RemoveAt(i);
             Destroy(obj);
@@ -79,6 +88,7 @@ internal sealed class ObjectRegistry
     {
         if (obj.isTornDown) return;
         obj.isTornDown = true;
+        obj.poolSlot?.pool.Forget(obj);
         var components = obj.componentList;
         for (int i = 0; i < components.Count; i++) loop.TearDownComponent(components[i]);
         for (int i = obj.transform.childCount - 1; i >= 0; i--) TearDown(obj.transform.GetChild(i).sceneObject);
@@ -123,7 +133,8 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < all.Count; i++)
         {
             var obj = all[i];
-            if (obj.IsAlive && obj.scene == scene && obj.transform.parent is null) Destroy(obj);
+            // Pooled instances of the scene go with it, resting or not.
+            if (obj.IsAlive && obj.scene == scene && obj.transform.parent is null) DestroyNow(obj);
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class SceneObject
     internal bool isTornDown;
     /// <summary>Creation order, which is the scene order that lookups of all objects follow.</summary>
     internal long serial;
+    /// <summary>Set on instances of a pooled template: destroying one puts it back to rest.</summary>
+    internal PoolSlot? poolSlot;
 
     public SceneObject(string name = "Object", Transform? parent = null)
     {

@@ -4,7 +4,9 @@ namespace Runedeep.Engine;
 
 /// <summary>
 /// An authored object: a named build function that assembles a scene object with its components and
-/// their values. Every clone is a fresh copy. Templates register by name so level maps can name them.
+/// their values. Every clone is a fresh copy, except for a pooled template (short-lived effects): its
+/// clones reuse resting instances and go back to rest after the template's lifetime. Templates register
+/// by name so level maps can name them.
 /// </summary>
 public class Template
 {
@@ -12,18 +14,48 @@ public class Template
     private static readonly object gate = new();
 
     private readonly Action<SceneObject> build;
+    private readonly TemplatePool? pool;
 
     public string name { get; }
 
-    protected Template(string name, Action<SceneObject> build)
+    /// <param name="lifetime">Above 0 makes the template pooled: seconds of game time each clone lives.</param>
+    protected Template(string name, Action<SceneObject> build, float lifetime = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         this.name = name;
         this.build = build ?? throw new ArgumentNullException(nameof(build));
+        if (lifetime > 0) pool = new TemplatePool(lifetime);
     }
 
     /// <summary>Defines and registers a template. Names are unique.</summary>
     public static Template Define(string name, Action<SceneObject> build) => Register(new Template(name, build));
+
+    /// <summary>
+    /// Defines and registers a pooled template: each clone lives <paramref name="lifetime"/> seconds of
+    /// game time and then rests, inactive, until a later clone takes it up again. Destroying a clone
+    /// also puts it to rest. Its components see OnDisabled and OnEnabled between lives, never a
+    /// second OnCreate or OnStart. For effects without a body and without game state.
+    /// </summary>
+    public static Template DefinePooled(string name, Action<SceneObject> build, float lifetime) =>
+        Register(new Template(name, build, PooledLifetime(lifetime)));
+
+    /// <summary>A pooled template that is not put in the catalogue.</summary>
+    public static Template UnlistedPooled(string name, Action<SceneObject> build, float lifetime) =>
+        new(name, build, PooledLifetime(lifetime));
+
+    protected static float PooledLifetime(float lifetime) =>
+        lifetime > 0 ? lifetime : throw new ArgumentOutOfRangeException(nameof(lifetime), lifetime, "A pooled template needs a lifetime above 0 seconds.");
+
+    public bool isPooled => pool is not null;
+
+    /// <summary>Seconds of game time a clone of a pooled template lives; 0 when not pooled.</summary>
+    public float lifetime => pool?.lifetime ?? 0;
+
+    /// <summary>Live instances of a pooled template, in use or resting (0 when not pooled).</summary>
+    public int pooledCount => pool?.instanceCount ?? 0;
+
+    /// <summary>Instances of a pooled template resting, ready for the next clone.</summary>
+    public int restingCount => pool?.restingCount ?? 0;
 
     protected static TTemplate Register<TTemplate>(TTemplate template) where TTemplate : Template
     {
@@ -60,8 +92,18 @@ public class Template
 
     public SceneObject Clone() => Clone(Vector2.Zero, null);
 
-    /// <summary>Builds a fresh copy at a world position, optionally under a parent.</summary>
+    /// <summary>Builds a fresh copy (or takes up a resting one) at a world position, optionally under a parent.</summary>
     public SceneObject Clone(Vector2 position, Transform? parent = null)
+    {
+        if (pool is null) return Build(position, parent);
+        var reused = pool.TryReuse(position, parent);
+        if (reused is not null) return reused;
+        var built = Build(position, parent);
+        pool.Adopt(built);
+        return built;
+    }
+
+    private SceneObject Build(Vector2 position, Transform? parent)
     {
         var loop = GameLoop.Require();
         loop.BeginBuild();

@@ -17,6 +17,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, SpriteStrip> states = new(StringComparer.Ordinal);
     private string? firstState;
     private SpriteStrip? strip;
+    private bool hasStarted;
 
     /// <summary>Name of the current state, or null before anything played.</summary>
     public string? currentState { get; private set; }
@@ -81,8 +82,15 @@ public sealed class Animator : Behaviour
 
     protected override void OnCreate() => target ??= GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
 
+    /// <summary>Shown again (a pooled effect taken up, an object switched back on): the default state from its first frame.</summary>
+    protected override void OnEnabled()
+    {
+        if (hasStarted && (defaultState ?? firstState) is string first) Restart(first);
+    }
+
     protected override void OnStart()
     {
+        hasStarted = true;
         if (currentState is null && (defaultState ?? firstState) is string first) Play(first);
     }
 

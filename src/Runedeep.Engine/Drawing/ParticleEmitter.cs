@@ -31,6 +31,8 @@ public sealed class ParticleEmitter : Renderer
 
     private Particle[] particles = Array.Empty<Particle>();
     private float emitDebt;
+    private bool hasStarted;
+    private bool replayDue;
 
     public int aliveCount { get; private set; }
     public bool isEmitting { get; private set; }
@@ -40,10 +42,29 @@ public sealed class ParticleEmitter : Renderer
 
     protected override void OnStart()
     {
+        hasStarted = true;
         if (playOnStart) Play();
     }
 
-    protected override void OnFrame() => Simulate(FrameDelta());
+    /// <summary>Switched back on (a pooled effect taken up): the old particles are gone, and it plays anew on its next frame as it did at its start.</summary>
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (!hasStarted) return;
+        aliveCount = 0;
+        emitDebt = 0;
+        replayDue = playOnStart;
+    }
+
+    protected override void OnFrame()
+    {
+        if (replayDue)
+        {
+            replayDue = false;
+            Play();
+        }
+        Simulate(FrameDelta());
+    }
 
     protected override void OnDisabled()
     {

@@ -83,10 +83,10 @@ public static class CharacterTemplates
         });
     });
 
-    private static Template Effect(string name) => Template.Define(name, o =>
+    /// <summary>A puff made once and reused: the character makes one every few steps.</summary>
+    private static Template Effect(string name) => Template.DefinePooled(name, o =>
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = 11);
         o.Add<Animator>(a => a.Use(name));
-        SceneObject.Destroy(o, EFFECT_LIFETIME);
-    });
+    }, EFFECT_LIFETIME);
 }

@@ -31,7 +31,7 @@ public static class KnifeTemplates
     public static readonly Template OrbDebris = Sparks("OrbDebris", new Color(0.8f, 0.9f, 1), 16);
 
     /// <summary>Flames licking an enemy a fire knife has hit; attached to it.</summary>
-    public static readonly Template UnitBurning = Template.Define("UnitBurning", o =>
+    public static readonly Template UnitBurning = Template.DefinePooled("UnitBurning", o =>
     {
         o.Add<ParticleEmitter>(p =>
         {
@@ -42,16 +42,14 @@ public static class KnifeTemplates
             p.endColor = new Color(1, 0.2f, 0, 0);
             p.sortingOrder = 12;
         });
-        SceneObject.Destroy(o, BURNING_TIME);
-    });
+    }, BURNING_TIME);
 
     /// <summary>The question mark over a character who has no knife left.</summary>
-    public static readonly Template OutOfKnives = Template.Define("OutOfKnives", o =>
+    public static readonly Template OutOfKnives = Template.DefinePooled("OutOfKnives", o =>
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = 12);
         o.Add<Animator>(a => a.Use("QuestionMark"));
-        SceneObject.Destroy(o, EFFECT_LIFETIME);
-    });
+    }, EFFECT_LIFETIME);
 
     /// <summary>The ledge an earth knife leaves in a wall.</summary>
     public static readonly Template<SmallPlatform> EarthPlatform = Template<SmallPlatform>.Define("EarthPlatform", o =>
@@ -324,7 +322,8 @@ public static class KnifeTemplates
         e.SetActive(shown);
     });
 
-    private static Template Sparks(string name, Color color, int count) => Template.Define(name, o =>
+    /// <summary>A burst of sparks, made once and reused: every knife that breaks throws one.</summary>
+    private static Template Sparks(string name, Color color, int count) => Template.DefinePooled(name, o =>
     {
         o.Add<ParticleEmitter>(p =>
         {
@@ -338,6 +337,5 @@ public static class KnifeTemplates
             p.gravity = new Vector2(0, -4);
             p.sortingOrder = 15;
         });
-        SceneObject.Destroy(o, EFFECT_LIFETIME);
-    });
+    }, EFFECT_LIFETIME);
 }
