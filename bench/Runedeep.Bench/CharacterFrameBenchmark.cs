@@ -41,7 +41,7 @@ public sealed class CharacterFrameBenchmark : IBenchmark
             host.Step();
         }
         int objectsBefore = host.loop.objectCount;
-        FrameStats.Measure("character in the test room", warmupFrames: 600, frames: 3000, Play);
+        FrameStats.Measure("character in the test room", warmupFrames: 1500, frames: 3000, Play);
         Console.WriteLine($"  the character ended at {character.transform.position}, {(character.isGrounded ? "on the ground" : "in the air")}; " +
                           $"{host.loop.objectCount - objectsBefore} more objects alive than at the start (effects in flight)");
 
