@@ -86,6 +86,21 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void ALongRunKeepsOnlyTheLatestPlays()
+    {
+        var s = Source("Step", Vector2.Zero, 0.05f);
+        for (int i = 0; i < HeadlessAudioBackend.MAX_RECORDED + 10; i++)
+        {
+            s.Stop();
+            s.Play();
+        }
+        var recorded = AudioSystem.recorder!.recorded;
+        Assert.True(recorded.Count <= HeadlessAudioBackend.MAX_RECORDED);
+        Assert.True(recorded.Count > HeadlessAudioBackend.MAX_RECORDED / 2);
+        Assert.True(AudioSystem.recorder.WasPlayed("Step"));
+    }
+
+    [Fact]
     public void PlayPositionMovesWithPitchAndEndsOrLoops()
     {
         var once = Source("once", Vector2.Zero, 0.5f, s => s.pitch = 2f);
