@@ -228,18 +228,7 @@ public static class KnifeTemplates
 
     private static Template<OrbElementHolder> Orb(OrbElement element) => Template<OrbElementHolder>.Define("Orb" + element, o =>
     {
-        o.layer = Layers.OrbElement;
-        o.Add<SpriteRenderer>(r => r.sortingOrder = 11);
-        o.Add<Animator>(a =>
-        {
-            a.Use("Orb");
-            a.defaultState = element.ToString();
-        });
-        o.Add<CircleCollider>(c =>
-        {
-            c.isTrigger = true;
-            c.radius = 0.3f;
-        });
+        OrbBody(o, element, sortingOrder: 11, radius: 0.3f);
         o.Add<OrbElementHolder>(h =>
         {
             h.orbElement = element;
@@ -247,11 +236,11 @@ public static class KnifeTemplates
         });
     });
 
-    private static Template<OrbItem> Item(OrbElement element) => Template<OrbItem>.Define("OrbItem" + element, o =>
+    // The orb's picture and its trigger, on the orb layer so knives fly through instead of breaking on it.
+    private static void OrbBody(SceneObject o, OrbElement element, int sortingOrder, float radius)
     {
-        // On the orb layer, so knives fly past the orb instead of breaking on it.
         o.layer = Layers.OrbElement;
-        o.Add<SpriteRenderer>(r => r.sortingOrder = 6);
+        o.Add<SpriteRenderer>(r => r.sortingOrder = sortingOrder);
         o.Add<Animator>(a =>
         {
             a.Use("Orb");
@@ -260,8 +249,13 @@ public static class KnifeTemplates
         o.Add<CircleCollider>(c =>
         {
             c.isTrigger = true;
-            c.radius = 0.35f;
+            c.radius = radius;
         });
+    }
+
+    private static Template<OrbItem> Item(OrbElement element) => Template<OrbItem>.Define("OrbItem" + element, o =>
+    {
+        OrbBody(o, element, sortingOrder: 6, radius: 0.35f);
         o.Add<OrbItem>(i =>
         {
             i.orbElement = element;
