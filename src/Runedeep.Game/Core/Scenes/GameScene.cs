@@ -7,6 +7,7 @@ using Runedeep.Game.Camera;
 using Runedeep.Game.DevTools;
 using Runedeep.Game.Level;
 using Runedeep.Game.Templates;
+using Runedeep.Game.UI;
 
 namespace Runedeep.Game.Core.Scenes;
 
@@ -27,6 +28,7 @@ public static class GameScene
         camera.Add<CameraManager>();
         AudioTemplates.SoundCues.Clone();
         new SceneObject("DevShortcuts").Add<DevShortcuts>();
+        TouchControls.Build();
     }
 
     /// <summary>The test room from its map; a bare box of the default size when the map cannot be read.</summary>

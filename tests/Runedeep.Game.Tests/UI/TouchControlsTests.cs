@@ -1,0 +1,54 @@
+using Runedeep.Engine;
+using Runedeep.Game.Core;
+using Runedeep.Game.UI;
+
+namespace Runedeep.Game.Tests.UI;
+
+[Collection("Host")]
+public sealed class TouchControlsTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static bool Shown(TouchControls controls) =>
+        controls.transform.Find("Jump")!.sceneObject.activeSelf;
+
+    [Fact]
+    public void HiddenOnTheDesktopUntilATouchScreenIsSeen()
+    {
+        var controls = TouchControls.Build();
+        host.Step();
+        Assert.False(Shown(controls));
+
+        Input.SetDeviceTouches(new[] { new Touch(1, new System.Numerics.Vector2(10, 10), true, false) });
+        host.Step();
+        Assert.True(Shown(controls));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStoredSettingWinsOverTheDevice(bool setting)
+    {
+        Profiler.SetSettingBoolValue(TouchControls.SETTING, setting);
+        var controls = TouchControls.Build();
+        Input.SetDeviceTouches(new[] { new Touch(1, default, true, false) });
+        host.Step();
+        Assert.Equal(setting, Shown(controls));
+    }
+
+    [Fact]
+    public void TheKeySwitchesTheSettingAndStoresIt()
+    {
+        var controls = TouchControls.Build();
+        host.PressKey(TouchControls.TOGGLE_KEY);
+        host.Step();
+        host.ReleaseKey(TouchControls.TOGGLE_KEY);
+        host.Step();
+        Assert.True(Shown(controls));
+
+        PrefStore.OpenIn(host.dataDirectory);
+        Assert.True(Profiler.GetSettingValueAsBool(TouchControls.SETTING, false));
+    }
+}
