@@ -1,0 +1,4 @@
+namespace Runedeep.Game.UI;
+
+/// <summary>Run when a help box is closed.</summary>
+public delegate void HelpBoxResult();
