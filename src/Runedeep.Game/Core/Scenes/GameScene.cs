@@ -29,6 +29,7 @@ public static class GameScene
         AudioTemplates.SoundCues.Clone();
         new SceneObject("DevShortcuts").Add<DevShortcuts>();
         TouchControls.Build();
+        UIScreens.BuildAll();
     }
 
     /// <summary>The test room from its map; a bare box of the default size when the map cannot be read.</summary>

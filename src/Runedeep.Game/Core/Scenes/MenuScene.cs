@@ -1,6 +1,7 @@
 using Runedeep.Engine.UI;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Templates;
+using Runedeep.Game.UI;
 using Runedeep.Game.Localization;
 
 namespace Runedeep.Game.Core.Scenes;
@@ -19,5 +20,6 @@ public static class MenuScene
         play.sceneObject.Add<UISounds>();
         canvas.sceneObject.Add<PlainMenu>(m => m.playButton = play);
         AudioTemplates.SoundCues.Clone();
+        UIModalPanelsManager.Build();
     }
 }
