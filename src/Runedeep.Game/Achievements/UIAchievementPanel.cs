@@ -25,7 +25,13 @@ public sealed class UIAchievementPanel : Runedeep.Engine.Behaviour
         if (this.desc is not null) this.desc.text = desc;
         if (this.icon is not null) PixelFrame.FitIcon(this.icon, icon, iconBox);
         if (fillerBar is not null) fillerBar.fillAmount = filled;
-        if (filledClip is not null) filledClip.anchorMax = new System.Numerics.Vector2(fillerBar?.fillAmount ?? 0, 1);
+        if (filledClip is not null)
+        {
+            float amount = fillerBar?.fillAmount ?? 0;
+            filledClip.anchorMax = new System.Numerics.Vector2(amount, 1);
+            // A clip of no width clips nothing at all, so an empty bar hides the filled label instead.
+            filledClip.sceneObject.SetActive(amount > 0);
+        }
         if (conditionsEmpty is not null) conditionsEmpty.text = conditions;
         if (conditionsFilled is not null) conditionsFilled.text = conditions;
     }
