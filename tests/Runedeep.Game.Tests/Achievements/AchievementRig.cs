@@ -2,6 +2,7 @@ using Runedeep.Engine;
 using Runedeep.Game.Achievements;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Scenes;
+using Runedeep.Game.Localization;
 using Runedeep.Game.Tests.Core;
 
 namespace Runedeep.Game.Tests.Achievements;
@@ -18,7 +19,14 @@ internal sealed class AchievementRig : IDisposable
     /// <summary>With the controller, the boot scene is loaded first (it brings the game's log along).</summary>
     public AchievementRig(bool withController, params AchievementData[] definitions)
     {
-        if (withController) core.host.LoadScene(BootScene.NAME);
+        if (withController)
+        {
+            // English whatever the machine's language, so texts can be compared.
+            PrefStore.SetInt(Lexicon.SETTINGS_DETECTED_KEY, 1);
+            PrefStore.SetString(Lexicon.LANGUAGE_KEY, "english");
+            core.host.LoadScene(BootScene.NAME);
+            core.Step();
+        }
         else new SceneObject("Log").Add<GameEvents>(e => e.showDebugEvents = true);
         GamesServiceLink.service = service;
         if (definitions.Length > 0) UseManager(definitions);
