@@ -45,7 +45,7 @@ public static class AchievementCatalog
         new(AchievementID.HeartOfGold, 15, "Heart.Full"),
         new(AchievementID.Saved, 25, "Brazier.Lit"),
         new(AchievementID.MysteryHunter, 10, "SideDoor.ClosedB"),
-        new(AchievementID.ItsATrap, 5, "Heart.Empty"),
+        new(AchievementID.ItsATrap, 5, "Item.BrokenSword"),
         new(AchievementID.SleepLittleChild, 5, "Torch.Unlit"),
         // Physics steps of 0.02 s: ten seconds in deadly pools.
         new(AchievementID.TimeToSwim, 500, "Knife.Water"),

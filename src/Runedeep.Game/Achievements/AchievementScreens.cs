@@ -28,7 +28,7 @@ public static class AchievementScreens
 
     private const float WINDOW_W = 1560, WINDOW_H = 1008;
     private const float ROW_W = 1400, ROW_H = 150, ROW_PITCH = 164;
-    private const float BAR_W = 480, BAR_UNIT = 9;
+    private const float BAR_W = 400, BAR_UNIT = 9;
     private const float BUTTON_UNIT = 6;
 
     public static readonly Color Shade = new(0.02f, 0.02f, 0.04f, 0.82f);
@@ -37,6 +37,8 @@ public static class AchievementScreens
     public static readonly Color Ink = new(12 / 255f, 11 / 255f, 20 / 255f);
     public static readonly Color Brass = new(141 / 255f, 90 / 255f, 26 / 255f);
     public static readonly Color Dim = new(0.66f, 0.67f, 0.75f);
+    /// <summary>The icon's ground: light enough that the dark pictures (an empty heart) still read.</summary>
+    public static readonly Color Well = new(0.15f, 0.15f, 0.23f);
     public static readonly Color BarFallback = new(224 / 255f, 168 / 255f, 42 / 255f);
 
     // ---- the window ----
@@ -93,14 +95,18 @@ public static class AchievementScreens
         float left = -ROW_W * 0.5f;
         var badge = UIRect.Create(row.transform, "Badge").SetPosition(left + 24 + 60, 0).SetSize(120, 120);
         Plain(badge, Brass);
-        Plain(UIRect.Create(badge.transform, "Well").Stretch(6, 6, 6, 6), Ink);
+        Plain(UIRect.Create(badge.transform, "Well").Stretch(6, 6, 6, 6), Well);
         var icon = Plain(UIRect.Create(badge.transform, "Icon"), Color.White);
 
         float textX = left + 24 + 120 + 30;
-        var title = Label(row, "Title", body, 0, 30, 700, 48, BODY_SIZE, TextAnchor.MiddleLeft, SceneWidgets.Gold);
-        Place(title.uiRect, textX, 30, 720, 48);
-        var desc = Label(row, "Desc", small, 0, -28, 700, 48, SMALL_SIZE, TextAnchor.MiddleLeft, Dim);
-        Place(desc.uiRect, textX, -28, 720, 48);
+        var title = Label(row, "Title", body, 0, 30, 0, 0, BODY_SIZE, TextAnchor.MiddleLeft, SceneWidgets.Gold);
+        Place(title.uiRect, textX, 30, ROW_W * 0.5f - 30 - BAR_W - 30 - textX, 48);
+        // Room for the longest descriptions on one line; anything longer wraps below rather than under the bar.
+        float textW = ROW_W * 0.5f - 30 - BAR_W - 30 - textX;
+        var desc = Label(row, "Desc", small, 0, -28, 0, 0, SMALL_SIZE, TextAnchor.MiddleLeft, Dim);
+        Place(desc.uiRect, textX, -30, textW, 72);
+        desc.lineSpacing = 1.1f;
+        desc.wrap = true;
 
         var bar = UIRect.Create(row.transform, "Bar").SetPosition(ROW_W * 0.5f - 30 - BAR_W * 0.5f, 0).SetSize(BAR_W, 8 * BAR_UNIT);
         var barFrame = PixelFrame.Find("Bar.Frame");
@@ -205,7 +211,7 @@ public static class AchievementScreens
 
         var badge = UIRect.Create(panel.transform, "Badge").SetPosition(-360 + 24 + 51, 3).SetSize(102, 102);
         Plain(badge, Brass);
-        Plain(UIRect.Create(badge.transform, "Well").Stretch(6, 6, 6, 6), Ink);
+        Plain(UIRect.Create(badge.transform, "Well").Stretch(6, 6, 6, 6), Well);
         var icon = Plain(UIRect.Create(badge.transform, "Icon"), Color.White);
 
         float textX = -360 + 24 + 102 + 27;

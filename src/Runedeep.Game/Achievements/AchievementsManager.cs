@@ -28,6 +28,8 @@ public sealed class AchievementsManager : Behaviour, IAchievementRecords
     /// <summary>The level's records per achievement, one counter per condition; none until the first record.</summary>
     public Dictionary<AchievementID, int[]>? tempAchievements;
 
+    private static readonly AchievementID[] allIDs = Enum.GetValues<AchievementID>();
+
     static AchievementsManager() => ClassState.Register(static () => achievementsManager = null);
 
     public static Sprite? defaultAchievementIcon => achievementsManager?.lockedAchievementIcon;
@@ -78,11 +80,10 @@ public sealed class AchievementsManager : Behaviour, IAchievementRecords
     /// <summary>x: how many achievements there are; y: how many of them are unlocked.</summary>
     public static Int2 GetUnlockedAchievementsCount()
     {
-        var ids = Enum.GetValues<AchievementID>();
         int unlocked = 0;
-        for (int i = 0; i < ids.Length; i++)
-            if (IsUnlocked(ids[i])) unlocked++;
-        return new Int2(ids.Length, unlocked);
+        for (int i = 0; i < allIDs.Length; i++)
+            if (IsUnlocked(allIDs[i])) unlocked++;
+        return new Int2(allIDs.Length, unlocked);
     }
 
     // ---- the controller's door (won level, every load) ----

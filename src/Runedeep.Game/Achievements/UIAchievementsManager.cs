@@ -63,8 +63,7 @@ public sealed class UIAchievementsManager : Behaviour
         sceneObject.SetActive(true);
         achievementPage = 0;
         Redraw();
-        var count = AchievementsManager.GetUnlockedAchievementsCount();
-        if (achievementsCounter is not null) achievementsCounter.text = Lexicon.GetDef(COUNTER_KEY, count.y, count.x);
+        ShowCounter();
     }
 
     public void PageRight()
@@ -110,13 +109,18 @@ public sealed class UIAchievementsManager : Behaviour
             pagesCounter.text = (achievementPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + pageCount.ToString(CultureInfo.InvariantCulture);
     }
 
+    private void ShowCounter()
+    {
+        if (achievementsCounter is null) return;
+        var count = AchievementsManager.GetUnlockedAchievementsCount();
+        achievementsCounter.text = Lexicon.GetDef(COUNTER_KEY, count.y, count.x);
+    }
+
     /// <summary>A new language while the window is open: the same page in the new words.</summary>
     private void Retranslate()
     {
         if (!sceneObject.activeInHierarchy) return;
-        int page = achievementPage;
-        ShowAchievements();
-        achievementPage = page;
         Redraw();
+        ShowCounter();
     }
 }

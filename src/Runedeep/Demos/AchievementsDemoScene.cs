@@ -2,7 +2,6 @@ using Runedeep.Engine;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Achievements;
 using Runedeep.Game.Audio;
-using Runedeep.Game.Core;
 using Runedeep.Game.Core.Scenes;
 using Runedeep.Game.Localization;
 using Runedeep.Game.Templates;
@@ -12,7 +11,8 @@ namespace Runedeep.Demos;
 /// <summary>
 /// The achievements window over the menu backdrop with some progress made and a few achievements
 /// unlocked; a moment later one more unlocks and its notice slides in. Page with the arrows,
-/// Enter or the pointer. Progress is made fresh on every run (the data directory is cleared of it).
+/// Enter or the pointer. The demo keeps its progress in a store of its own beside the player's, made
+/// fresh on every run, so a player's achievements are never touched.
 /// </summary>
 public sealed class AchievementsDemoScene : IDemoScene
 {
@@ -31,10 +31,22 @@ public sealed class AchievementsDemoScene : IDemoScene
         (AchievementID.Traveler2, 9),
     ];
 
+    public const string STORE_FOLDER = "achievements-demo";
+
     public void Build()
     {
+        OpenOwnStore();
         EnsureKeeper();
         new SceneObject("AchievementsDemo").Add<Builder>();
+    }
+
+    private static void OpenOwnStore()
+    {
+        string folder = Path.Combine(Application.dataPath, STORE_FOLDER);
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, PrefStore.FILE_NAME);
+        File.Delete(path);
+        PrefStore.Open(path);
     }
 
     /// <summary>The lexicon and the achievement manager that the boot scene would have made, in the first language.</summary>
@@ -54,10 +66,6 @@ public sealed class AchievementsDemoScene : IDemoScene
 
     private static UIAchievementsManager BuildScreens()
     {
-        var manager = AchievementsManager.achievementsManager!;
-        // Same picture every run: wipe stored progress, then make the demo's own.
-        foreach (var data in manager.achievements)
-            for (int c = 0; c < data.conditions.Length; c++) PrefStore.DeleteKey(SaveKeys.ACHIEVEMENT_PREFIX + data.GetConditionLink(c));
         foreach (var (id, value) in progress) AchievementsManager.SolidCondition(id, value);
 
         var canvas = Canvas.Create("Menu");
@@ -94,7 +102,7 @@ public sealed class AchievementsDemoScene : IDemoScene
         }
     }
 
-    /// <summary>Arrow keys turn the pages when no button has the focus.</summary>
+    /// <summary>Arrow keys turn the pages when no button has the focus; L steps to the next language.</summary>
     private sealed class Pager : Behaviour
     {
         public UIAchievementsManager? window;
@@ -104,6 +112,7 @@ public sealed class AchievementsDemoScene : IDemoScene
             if (window is null || EventSystem.current?.selected is not null) return;
             if (Input.GetKeyDown(Key.Right)) window.PageRight();
             if (Input.GetKeyDown(Key.Left)) window.PageLeft();
+            if (Input.GetKeyDown(Key.L)) Lexicon.StepLanguage(true);
         }
     }
 }
