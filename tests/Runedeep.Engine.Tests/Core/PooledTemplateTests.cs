@@ -198,16 +198,7 @@ public sealed class PooledTemplateTests : IDisposable
             }
         }
         Cycle(20); // warm-up: the pool and every list on the way reach their size
-        // Counted across threads, so the test runner's own reporting may land in one window; the
-        // engine's allocations, if any, would land in every one of them.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetTotalAllocatedBytes(precise: true);
-            Cycle(100);
-            fewest = Math.Min(fewest, GC.GetTotalAllocatedBytes(precise: true) - before);
-        }
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => Cycle(100)));
         Assert.Equal(3, effect.pooledCount);
     }
 

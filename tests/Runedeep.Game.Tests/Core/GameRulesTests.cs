@@ -211,6 +211,8 @@ public sealed class GameRulesTests : IDisposable
         Assert.Empty(achievements.calls);
 
         Boot();
+        // The first scene brings the real manager; the stand-in takes its place to count the calls.
+        GameLinks.achievements = achievements;
         GameRules.LoadLevel(GameScene.NAME, null);
         Assert.True(LoadingSceneManager.loadingInProgress);
         Assert.Equal(["Clear"], achievements.calls);

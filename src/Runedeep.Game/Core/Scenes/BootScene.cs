@@ -1,5 +1,6 @@
 using Runedeep.Engine;
 using Runedeep.Engine.UI;
+using Runedeep.Game.Achievements;
 using Runedeep.Game.Core.Links;
 using Runedeep.Game.Localization;
 
@@ -36,6 +37,8 @@ public static class BootScene
         keeper.Add<GameEvents>(e => e.showDebugEvents = Log.level <= LogLevel.Debug);
         keeper.Add<FrameRateLocker>();
         AddLexicon(keeper);
+        AchievementCatalog.AddManager(keeper);
+        AchievementScreens.BuildNotice(keepAcrossScenes: true);
 
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
 
