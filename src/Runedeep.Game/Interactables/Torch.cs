@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
+using Runedeep.Game.Achievements;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
@@ -62,7 +63,11 @@ public class Torch : Interactable
     {
         isShutdown = toggle;
         ShowState();
-        if (toggle && fireOffEffect is not null) fireOffEffect.Clone(transform.position + new Vector2(0, 0.25f));
+        if (toggle)
+        {
+            if (fireOffEffect is not null) fireOffEffect.Clone(transform.position + new Vector2(0, 0.25f));
+        }
+        else AchievementsManager.SolidCondition(AchievementID.LetThereBeLight, 1);
     }
 
     private void ShowState()
