@@ -3,16 +3,19 @@ using Runedeep.Engine;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
+using Runedeep.Game.Level;
 using Runedeep.Game.Tests.Core;
+using Runedeep.Game.UI;
 
 namespace Runedeep.Game.Tests.Vitality;
 
 [Collection("Host")]
 public sealed class DamageTests
 {
-    public enum Guard { Victory, Dead, MotionStopped, Damaged, Immortal }
+    public enum Guard { Splash, Victory, Dead, MotionStopped, Damaged, Immortal }
 
     [Theory]
+    [InlineData(Guard.Splash)]
     [InlineData(Guard.Victory)]
     [InlineData(Guard.Dead)]
     [InlineData(Guard.MotionStopped)]
@@ -24,6 +27,10 @@ public sealed class DamageTests
         var c = w.character;
         switch (guard)
         {
+            case Guard.Splash:
+                UISplashTitle.Build();
+                UISplashTitle.Show("The Corrupted King", GeneratorDifficulty.Easy);
+                break;
             case Guard.Victory: c.isVictory = true; break;
             case Guard.Dead: c.isDead = true; break;
             case Guard.MotionStopped: c.isMotionStopped = true; break;
