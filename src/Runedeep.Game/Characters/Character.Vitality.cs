@@ -1,22 +1,76 @@
 using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Game.Achievements;
+using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
 
 namespace Runedeep.Game.Characters;
 
-// Life of the character as far as movement, knives and pick-ups read it: the won level, death,
-// blinking, status effects and the orbs it gains. Hearts, shields and respawn come with its vitality.
+// The character's life and wealth: hearts, the shields of the immortality spell, gold, the spell
+// levels and stun. Hits live in Character.Damage, returns and respawns in Character.Respawn.
 public partial class Character : IActiveCharacter
 {
+    public const int MAX_HEARTS = 6;
+    public const int MAX_SPELL_LEVEL = 3;
+    public const float GIFT_OF_MIDAS_FACTOR = 1.2f;
+    public const string COIN_CUE = "CoinCollect";
+
+    /// <summary>Every gold gain counts towards all four of these.</summary>
+    private static readonly AchievementID[] wealthConditions =
+        [AchievementID.Wealth1, AchievementID.Wealth2, AchievementID.Wealth3, AchievementID.Wealth4];
+
+    // ---- authored ----
+    /// <summary>The copy of the sprite that blinks while the character cannot be hurt.</summary>
+    public SpriteRenderer? immortalBlinks;
+    /// <summary>Cloned where the character loses a heart.</summary>
+    public Template? characterDebris;
+    /// <summary>The colour animation of the won level; enabled by the victory.</summary>
+    public Behaviour? animateExit;
+
+    // ---- state ----
     public bool isVictory { get; set; }
     public bool isDead { get; set; }
 
-    /// <summary>Blinks the sprite while invulnerable.</summary>
-    partial void UpdateImmortalBlinking();
-
-    public const int MAX_SPELL_LEVEL = 3;
-
+    private int _hearts = MAX_HEARTS;
+    private int _maxHeartsForLevel;
+    private int _immortals;
+    private int _immortalsLevel;
     private int _jumpsLevel;
+    private int _gold;
+
+    /// <summary>Lives left in the level, 0..6; 0 is death.</summary>
+    public int hearts
+    {
+        get => _hearts;
+        private set
+        {
+            _hearts = Math.Clamp(value, 0, MAX_HEARTS);
+            if (_hearts > _maxHeartsForLevel) _maxHeartsForLevel = _hearts;
+        }
+    }
+
+    /// <summary>The most hearts held since the level began; the HUD shows the difference as broken hearts.</summary>
+    public int maxHeartsForLevel => _maxHeartsForLevel;
+
+    /// <summary>Shields left, each absorbing one hit; at most the immortality spell's level.</summary>
+    public int immortals
+    {
+        get => _immortals;
+        set => _immortals = Math.Clamp(value, 0, _immortalsLevel);
+    }
+
+    /// <summary>Upgrade level of the immortality spell, kept in 0..3.</summary>
+    public int immortalsLevel
+    {
+        get => _immortalsLevel;
+        set
+        {
+            _immortalsLevel = Math.Clamp(value, 0, MAX_SPELL_LEVEL);
+            if (_immortals > _immortalsLevel) _immortals = _immortalsLevel;
+        }
+    }
 
     /// <summary>Upgrade level of the jumps spell, kept in 0..3.</summary>
     public int jumpsLevel
@@ -25,57 +79,70 @@ public partial class Character : IActiveCharacter
         set => _jumpsLevel = Math.Clamp(value, 0, MAX_SPELL_LEVEL);
     }
 
-    /// <summary>
-    /// Applies the spell levels: the knives' supply and reload time, and the jump abilities (which
-    /// are only ever switched on).
-    /// </summary>
-    public void UpdateSpells()
+    /// <summary>The character's gold; never below 0.</summary>
+    public int gold
     {
-        UpdateKnivesSpell();
-        if (_jumpsLevel >= 1) isTourchJumpEnabled = true;
-        if (_jumpsLevel >= 2) isDoubleJumpEnabled = true;
-        if (_jumpsLevel >= 3) isJumpPlatformEnabled = true;
+        get => _gold;
+        private set => _gold = Math.Max(value, 0);
     }
+
+    /// <summary>Blinks the copy of the sprite while invulnerable; a step of the frame.</summary>
+    partial void UpdateImmortalBlinking();
 
     Vector2 IActiveCharacter.position => transform.position;
 
     /// <summary>
-    /// Stores what carries over to the next level and saves. For now that is the spell levels; hearts,
-    /// gold, orbs, effects and items join them with the rest of the character's vitality.
+    /// Gold gained or spent. The Gift of Midas raises gains by a fifth (the fraction dropped), but
+    /// not what the shop hands back. A gain rings the coin cue and counts for wealth and the run.
     /// </summary>
-    public void SaveCharacter()
+    public void ChangeGold(int count, bool isShop)
     {
-        Profiler.SetCharacterInt(SaveKeys.KNIVES_LEVEL, knivesLevel);
-        Profiler.SetCharacterInt(SaveKeys.JUMPS_LEVEL, jumpsLevel);
-        Profiler.Save();
+        if (count > 0 && !isShop && HasStatusEffect(StatusEffect.GiftOfMidas))
+            count = (int)Math.Min(Math.Floor(count * (double)GIFT_OF_MIDAS_FACTOR), int.MaxValue);
+        gold = (int)Math.Clamp((long)_gold + count, 0, int.MaxValue);
+        if (count <= 0) return;
+        SoundObject.SingletonPlay(COIN_CUE, transform.position);
+        var achievements = GameLinks.achievements;
+        for (int i = 0; i < wealthConditions.Length; i++) achievements?.SolidCondition(wealthConditions[i], count);
+        GameMetrics.AddValue(GameMetrics.GOLD, count);
     }
 
-    /// <summary>Status effects in the order gained.</summary>
-    public readonly List<StatusEffect> statusEffects = new();
-
-    public bool HasStatusEffect(StatusEffect effect) => statusEffects.Contains(effect);
-
-    public void AddStatusEffect(StatusEffect effect, bool showObtaining)
+    /// <summary>Hearts gained or lost, kept in 0..6; a gain counts in full for the Heart of Gold, even past the cap.</summary>
+    public void ChangeHearts(int count)
     {
-        if (effect == StatusEffect.Empty || statusEffects.Contains(effect)) return;
-        statusEffects.Add(effect);
+        hearts = (int)Math.Clamp((long)_hearts + count, 0, MAX_HEARTS);
+        if (count > 0) GameLinks.achievements?.SolidCondition(AchievementID.HeartOfGold, count);
     }
 
-    /// <summary>A hit from <paramref name="position"/>; the vitality of the character decides what it costs.</summary>
-    public void TakeDamage(Vector2 position) { }
+    public void SetHearts(int count) => hearts = count;
 
-    public bool HasOrb(OrbElement element)
+    public void AddKnivesLevel(int n) => knivesLevel = AddLevel(knivesLevel, n);
+
+    public void AddImmortalsLevel(int n) => immortalsLevel = AddLevel(immortalsLevel, n);
+
+    public void AddJumpsLevel(int n) => jumpsLevel = AddLevel(jumpsLevel, n);
+
+    private static int AddLevel(int level, int n) => (int)Math.Clamp((long)level + n, 0, MAX_SPELL_LEVEL);
+
+    /// <summary>A trap that holds the character: the meter fills to this many stun points.</summary>
+    public void SetStunTime(float time)
     {
-        for (int i = 0; i < orbs.Count; i++)
-            if (orbs[i] is { } orb && orb.IsAlive && orb.orbElement == element) return true;
-        return false;
+        maxStunTime = time;
+        stunTime = time;
     }
 
-    /// <summary>Clones the orb of that element from <see cref="orbsBase"/>; it then circles the character.</summary>
-    public void AddOrb(OrbElement element, bool showObtaining)
+    public void AddStunTime(float time) => stunTime += time;
+
+    /// <summary>
+    /// Applies the spell levels: every shield back, the knives' supply and reload time, and the jump
+    /// abilities (which are only ever switched on).
+    /// </summary>
+    public void UpdateSpells()
     {
-        int index = (int)element - 1;
-        if (orbsBase is null || index < 0 || index >= orbsBase.Length || orbsBase[index] is not { } template) return;
-        orbs.Add(template.Clone(transform.position + new Vector2(0, 0.5f)));
+        immortals = _immortalsLevel;
+        UpdateKnivesSpell();
+        if (_jumpsLevel >= 1) isTourchJumpEnabled = true;
+        if (_jumpsLevel >= 2) isDoubleJumpEnabled = true;
+        if (_jumpsLevel >= 3) isJumpPlatformEnabled = true;
     }
 }

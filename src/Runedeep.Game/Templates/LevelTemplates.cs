@@ -25,6 +25,7 @@ public static class LevelTemplates
     public static readonly Template Checkpoint = Template.Define("Checkpoint", o =>
     {
         o.tag = "Checkpoint";
+        o.Add<Interactables.BrazierCheckpoint>();
         // The brazier stands on the floor the point marks.
         o.CreateChild("Brazier", b =>
         {

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Game.Enemies;
+using Runedeep.Game.Interactables;
+using Runedeep.Game.Level;
+using Runedeep.Game.UI;
+
+namespace Runedeep.Game.Characters;
+
+// Coming back: to the last lit checkpoint after a lost heart, and at the start of a level with the
+// stored character.
+public partial class Character
+{
+    /// <summary>The brazier the character is on its way back to, behind the slide.</summary>
+    private BrazierCheckpoint? respawnCheckpoint;
+
+    /// <summary>
+    /// Back to the last lit checkpoint. A running boss fight is lost. In the same box the character
+    /// simply stands there again; in another box the screen slides while it moves.
+    /// </summary>
+    public void RespawnCharacter()
+    {
+        TellBossOfDefeat();
+        var checkpoint = BrazierCheckpoint.GetLastActiveCheckpoint() ?? BrazierCheckpoint.GetFirstCheckpoint();
+        SetVelocity(Vector2.Zero);
+        RedrawItemRow();
+        if (checkpoint is null || checkpoint.levelBoxID == currentLevelBoxID)
+        {
+            StandUp();
+            stopMotionByTime = HIT_STILLNESS;
+            // Without any checkpoint (a room built by hand) the character recovers where it is.
+            if (checkpoint is not null) transform.position = checkpoint.transform.position;
+            return;
+        }
+        respawnCheckpoint = checkpoint;
+        Freeze();
+        UIBlackslides.Slide(SlidingType.DownToTop, RespawnAfterSlide);
+    }
+
+    /// <summary>The middle of the slide back: the character stands at the checkpoint of the other box.</summary>
+    public void RespawnAfterSlide()
+    {
+        StandUp();
+        RedrawItemRow();
+        stopMotionByTime = HIT_STILLNESS;
+        var checkpoint = respawnCheckpoint;
+        respawnCheckpoint = null;
+        if (checkpoint is null || !checkpoint.IsAlive) return;
+        currentLevelBoxID = checkpoint.levelBoxID;
+        if (checkpoint.levelBox is { IsAlive: true } box)
+        {
+            LevelGenerator.SetCurrentBox(box);
+            Unit.CharacterMovedEvent(box);
+        }
+        transform.position = checkpoint.transform.position;
+        PlaceCamera(transform.position);
+    }
+
+    /// <summary>Alive, falling as usual, idle, unstunned, seen and back in control.</summary>
+    private void StandUp()
+    {
+        isDead = false;
+        if (physics is not null)
+        {
+            physics.gravityScale = BASE_GRAVITY_SCALE;
+            physics.velocity = Vector2.Zero;
+        }
+        OverrideState(AnimatorStates.Idle);
+        stunTime = 0;
+        isMotionStopped = false;
+        ShowBody(true);
+    }
+
+    /// <summary>The start of a level: the active character takes the stored values at the position. Nothing without a character.</summary>
+    public static void RespawnCharacter(Vector2 position, int hearts, int gold, int knivesLevel, int immortalsLevel,
+                                        int jumpsLevel, string? orbs, string? statusEffects)
+    {
+        if (active.Exists())
+            active!._RespawnCharacter(position, hearts, gold, knivesLevel, immortalsLevel, jumpsLevel, orbs, statusEffects);
+    }
+
+    public void _RespawnCharacter(Vector2 position, int hearts, int gold, int knivesLevel, int immortalsLevel,
+                                  int jumpsLevel, string? orbs, string? statusEffects)
+    {
+        SetVelocity(Vector2.Zero);
+        transform.position = position;
+        this.knivesLevel = knivesLevel;
+        this.immortalsLevel = immortalsLevel;
+        this.jumpsLevel = jumpsLevel;
+        isDead = false;
+        ShowBody(true);
+        isMotionStopped = false;
+        if (physics is not null) physics.gravityScale = BASE_GRAVITY_SCALE;
+        this.gold = gold;
+        this.hearts = hearts;
+        this.statusEffects.Clear();
+        UpdateSpells();
+        DropOrbs();
+        ReadOrbs(orbs);
+        ReadStatusEffects(statusEffects);
+        ResetKnifeReloadingDelay();
+        RedrawItemRow();
+    }
+
+    /// <summary>A running boss fight hears that the character fell; the boss framework answers it.</summary>
+    partial void TellBossOfDefeat();
+
+    /// <summary>The HUD's row of items is drawn anew; the HUD answers it.</summary>
+    partial void RedrawItemRow();
+}
