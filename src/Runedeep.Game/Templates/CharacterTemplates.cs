@@ -20,6 +20,9 @@ public static class CharacterTemplates
     public static readonly Template DoubleJumpEffect = Effect("DoubleJumpEffect");
     public static readonly Template Footstep = Effect("Footstep");
 
+    /// <summary>What is left where the character falls: a burst of red cloth and sparks.</summary>
+    public static readonly Template CharacterDebris = KnifeTemplates.Sparks("CharacterDebris", new Color(0.75f, 0.15f, 0.15f), 24);
+
     public static readonly Template<SmallPlatform> SmallPlatform = Template<SmallPlatform>.Define("SmallPlatform", o =>
     {
         o.layer = Layers.Ground;
@@ -51,6 +54,17 @@ public static class CharacterTemplates
             m.transform.localPosition = new Vector2(0, 0.72f);
             m.Add<SpriteRenderer>(r => r.sortingOrder = 10);
         });
+        // The pale copy that flickers over the model while the character cannot be hurt.
+        var blinks = o.CreateChild("Blinks", m =>
+        {
+            m.transform.localPosition = new Vector2(0, 0.72f);
+            m.Add<SpriteRenderer>(r =>
+            {
+                r.sortingOrder = 11;
+                r.color = new Color(1, 1, 1, 0.6f);
+                r.enabled = false;
+            });
+        });
         var probe = o.CreateChild("GroundCheck", g =>
         {
             g.transform.localPosition = new Vector2(0, 0.05f);
@@ -80,6 +94,8 @@ public static class CharacterTemplates
             c.characterBullet = KnifeTemplates.Knife;
             c.outOfKnives = KnifeTemplates.OutOfKnives;
             c.orbsBase = KnifeTemplates.Orbs();
+            c.immortalBlinks = blinks.GetComponent<SpriteRenderer>();
+            c.characterDebris = CharacterDebris;
         });
     });
 

@@ -317,7 +317,7 @@ public static class KnifeTemplates
     });
 
     /// <summary>A burst of sparks, made once and reused: every knife that breaks throws one.</summary>
-    private static Template Sparks(string name, Color color, int count) => Template.DefinePooled(name, o =>
+    internal static Template Sparks(string name, Color color, int count) => Template.DefinePooled(name, o =>
     {
         o.Add<ParticleEmitter>(p =>
         {

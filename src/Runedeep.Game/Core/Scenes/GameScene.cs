@@ -4,6 +4,7 @@ using Runedeep.Engine.Content;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Camera;
+using Runedeep.Game.Characters;
 using Runedeep.Game.DevTools;
 using Runedeep.Game.Level;
 using Runedeep.Game.Templates;
@@ -74,13 +75,17 @@ public static class GameScene
         return exit is not null && exit.sceneObject.IsAlive ? exit.position : enter.transform.position;
     }
 
-    /// <summary>The character at the entry with the stored spell levels.</summary>
+    /// <summary>The character at the entry with the stored hearts, gold, spell levels, orbs and effects.</summary>
     private static void SpawnCharacter(Vector2 at)
     {
-        var character = CharacterTemplates.Character.Clone(at);
-        character.knivesLevel = Profiler.GetCharacterInt(SaveKeys.KNIVES_LEVEL, 0);
-        character.jumpsLevel = Profiler.GetCharacterInt(SaveKeys.JUMPS_LEVEL, 0);
-        character.UpdateSpells();
-        character.ResetKnifeReloadingDelay();
+        CharacterTemplates.Character.Clone(at);
+        Character.RespawnCharacter(at,
+            Profiler.GetCharacterHearts(out _),
+            Profiler.GetCharacterInt(SaveKeys.GOLD, 0),
+            Profiler.GetCharacterInt(SaveKeys.KNIVES_LEVEL, 0),
+            Profiler.GetCharacterInt(SaveKeys.IMMORTALS_LEVEL, 0),
+            Profiler.GetCharacterInt(SaveKeys.JUMPS_LEVEL, 0),
+            Profiler.GetCharacterString(SaveKeys.ORBS, ""),
+            Profiler.GetCharacterString(SaveKeys.STATUS_EFFECTS, ""));
     }
 }
