@@ -38,7 +38,7 @@ public static class BootScene
         keeper.Add<FrameRateLocker>();
         AddLexicon(keeper);
         AchievementCatalog.AddManager(keeper);
-        AchievementScreens.BuildNotice(keepAcrossScenes: true);
+        keeper.Add<KeptScreens>();
 
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
 
