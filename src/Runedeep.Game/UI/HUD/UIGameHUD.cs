@@ -9,7 +9,8 @@ namespace Runedeep.Game.UI.HUD;
 /// <summary>
 /// Builds the game scene's heads-up display: at the top left the hearts row (whole hearts, broken
 /// hearts, shields), the knives row, the gold with its coin and the carried orbs; at the top middle
-/// the stun meter. Every size and place is a whole number of art pixels.
+/// the stun meter; at the top right the level number and the play time. Every size and place is a
+/// whole number of art pixels.
 /// </summary>
 public static class UIGameHUD
 {
@@ -36,6 +37,7 @@ public static class UIGameHUD
         y = BuildGold(parent, y) - ROW_GAP;
         BuildOrbs(parent, y);
         BuildStunMeter(parent);
+        BuildLevelInfo(parent);
         return canvas;
     }
 
@@ -116,6 +118,24 @@ public static class UIGameHUD
             s.leftArrow = left;
             s.rightArrow = right;
         });
+    }
+
+    /// <summary>The level number and under it the play time, at the top right.</summary>
+    private static void BuildLevelInfo(Transform parent)
+    {
+        float height = 12 * S;
+        var level = CornerLabel(parent, "LevelCounter", -MARGIN);
+        level.sceneObject.Add<UILevelCounter>(c => c.levelCounter = level);
+        var time = CornerLabel(parent, "LevelTime", -MARGIN - height - ROW_GAP);
+        time.sceneObject.Add<UILevelTime>(c => c.timeValue = time);
+    }
+
+    private static Text CornerLabel(Transform parent, string name, float y)
+    {
+        var label = UIStyle.Label(parent, name, -MARGIN, y, 100 * S, 12 * S, "", GOLD_SIZE, UIStyle.Bone,
+                                  TextAnchor.MiddleRight);
+        label.uiRect.SetAnchor(new(1, 1)).SetPivot(new(1, 1));
+        return label;
     }
 
     private static Text Arrow(Transform panel, string name, string glyph, int side)
