@@ -63,7 +63,11 @@ public static class UIGameHUD
         var row = HUDIcon.Row(parent, "Knives", MARGIN, y, height);
         var status = row.sceneObject.Add<UIKnivesStatus>();
         status.knives = new Image[MAX_KNIVES];
-        for (int i = 0; i < MAX_KNIVES; i++) status.knives[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
+        for (int i = 0; i < MAX_KNIVES; i++)
+        {
+            status.knives[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
+            status.knives[i].sceneObject.SetActive(false);
+        }
         return y - height;
     }
 
@@ -103,10 +107,10 @@ public static class UIGameHUD
         var frameSprite = HUDIcon.FirstFrame("Bar.Frame");
         var panel = UIRect.Create(parent, "Stunned").SetAnchor(new(0.5f, 1)).SetPivot(new(0.5f, 1))
                           .SetPosition(0, -MARGIN).SetSize(32 * S, 8 * S);
+        // The frame's inside is dark, so the line is drawn over it; both fill the meter even without pictures.
+        HUDIcon.Create(panel.transform, "Frame", frameSprite, 8, UIStyle.Void).uiRect.Stretch();
         var fill = HUDIcon.Create(panel.transform, "Filler", HUDIcon.FirstFrame("Bar.Fill"), 8, UIStyle.Flame);
         fill.fillMethod = FillMethod.Horizontal;
-        HUDIcon.Create(panel.transform, "Frame", frameSprite, 8, Color.Clear);
-        // Without pictures both pieces fall back to the meter's full size.
         fill.uiRect.Stretch();
         var left = Arrow(panel.transform, "LeftArrow", "<", -1);
         var right = Arrow(panel.transform, "RightArrow", ">", 1);

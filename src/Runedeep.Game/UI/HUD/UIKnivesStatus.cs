@@ -14,7 +14,7 @@ public sealed class UIKnivesStatus : Behaviour
 
     public Image[] knives = [];
     public Color readyColor = Color.White;
-    public Color spentColor = new(0.35f, 0.36f, 0.47f, 0.6f);
+    public Color spentColor = new(0.45f, 0.46f, 0.58f, 0.75f);
 
     /// <summary>What each icon shows now: <see cref="HIDDEN"/>, <see cref="READY"/> or <see cref="SPENT"/>.</summary>
     public int[] states = [];
