@@ -1,0 +1,162 @@
+using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Engine.UI;
+using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
+
+namespace Runedeep.Game.UI.HUD;
+
+/// <summary>
+/// Builds the game scene's heads-up display: at the top left the hearts row (whole hearts, broken
+/// hearts, shields), the knives row, the gold with its coin and the carried orbs; at the top middle
+/// the stun meter; at the top right the level number and the play time. Every size and place is a
+/// whole number of art pixels.
+/// </summary>
+public static class UIGameHUD
+{
+    public const int SORTING_ORDER = 8;
+    public const string CANVAS_NAME = "HUD";
+    public const int MAX_HEARTS = 6;
+    public const int MAX_IMMORTALS = 3;
+    public const int MAX_KNIVES = Character.MAX_KNIVES_LEVEL + 1;
+    public const int MAX_ORB_ICONS = 8;
+    public const float GOLD_SIZE = 36;
+
+    private const int S = HUDIcon.SCALE;
+    /// <summary>The margin from the screen's corner and the gap between rows, in reference units.</summary>
+    private const float MARGIN = 12 * S, ROW_GAP = 4 * S;
+
+    public static Canvas Build()
+    {
+        var canvas = Canvas.Create(CANVAS_NAME, SORTING_ORDER);
+        canvas.allowNavigation = false;
+        var parent = canvas.transform;
+        float y = -MARGIN;
+        y = BuildHearts(parent, y) - ROW_GAP;
+        y = BuildKnives(parent, y) - ROW_GAP;
+        y = BuildGold(parent, y) - ROW_GAP;
+        BuildOrbs(parent, y);
+        BuildStunMeter(parent);
+        BuildLevelInfo(parent);
+        return canvas;
+    }
+
+    /// <summary>The hearts row; returns the y of its lower edge.</summary>
+    private static float BuildHearts(Transform parent, float y)
+    {
+        var full = HUDIcon.FirstFrame("Heart.Full");
+        var empty = HUDIcon.FirstFrame("Heart.Empty");
+        var shield = HUDIcon.FirstFrame("Shield.Full");
+        float height = 9 * S;
+        var row = HUDIcon.Row(parent, "Hearts", MARGIN, y, height);
+        var stats = row.sceneObject.Add<UICharacterStats>();
+        stats.heartsIcons = Icons(row.transform, "Heart", full, MAX_HEARTS, UIStyle.Flame);
+        stats.brokenHeartsIcons = Icons(row.transform, "BrokenHeart", empty, MAX_HEARTS, UIStyle.Stone);
+        stats.immortalsIcons = Icons(row.transform, "Shield", shield, MAX_IMMORTALS, UIStyle.Bone);
+        return y - height;
+    }
+
+    private static float BuildKnives(Transform parent, float y)
+    {
+        var knife = HUDIcon.FirstFrame("Knife.Empty");
+        float height = 8 * S;
+        var row = HUDIcon.Row(parent, "Knives", MARGIN, y, height);
+        var status = row.sceneObject.Add<UIKnivesStatus>();
+        status.knives = new Image[MAX_KNIVES];
+        for (int i = 0; i < MAX_KNIVES; i++)
+        {
+            status.knives[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
+            status.knives[i].sceneObject.SetActive(false);
+        }
+        return y - height;
+    }
+
+    private static float BuildGold(Transform parent, float y)
+    {
+        float height = 12 * S;
+        var row = HUDIcon.Row(parent, "Gold", MARGIN, y, height);
+        HUDIcon.Create(row.transform, "Coin", HUDIcon.FirstFrame("Coin.Spin"), 8, UIStyle.Gold);
+        var label = UIStyle.Label(row.transform, "GoldCounter", 0, 0, 60 * S, height, "0", GOLD_SIZE, UIStyle.Gold,
+                                  TextAnchor.MiddleLeft);
+        row.sceneObject.Add<UIGoldCounter>(c => c.goldCounter = label);
+        return y - height;
+    }
+
+    private static void BuildOrbs(Transform parent, float y)
+    {
+        var row = HUDIcon.Row(parent, "Orbs", MARGIN, y, 12 * S);
+        var sprites = new Sprite?[(int)OrbElement.King + 1];
+        for (int e = (int)OrbElement.Fire; e < sprites.Length; e++)
+            sprites[e] = HUDIcon.FirstFrame("Orb." + (OrbElement)e);
+        var icons = new Image[MAX_ORB_ICONS];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            icons[i] = HUDIcon.Create(row.transform, "Orb" + i, sprites[(int)OrbElement.Fire], 12, UIStyle.Flame);
+            icons[i].sceneObject.SetActive(false);
+        }
+        row.sceneObject.Add<UICharacterOrbs>(o =>
+        {
+            o.orbIcons = icons;
+            o.elementSprites = sprites;
+        });
+    }
+
+    /// <summary>The stun meter at the top middle: the bar's frame over its filling line, an arrow on each side.</summary>
+    private static void BuildStunMeter(Transform parent)
+    {
+        var frameSprite = HUDIcon.FirstFrame("Bar.Frame");
+        var panel = UIRect.Create(parent, "Stunned").SetAnchor(new(0.5f, 1)).SetPivot(new(0.5f, 1))
+                          .SetPosition(0, -MARGIN).SetSize(32 * S, 8 * S);
+        // The frame's inside is dark, so the line is drawn over it; both fill the meter even without pictures.
+        HUDIcon.Create(panel.transform, "Frame", frameSprite, 8, UIStyle.Void).uiRect.Stretch();
+        var fill = HUDIcon.Create(panel.transform, "Filler", HUDIcon.FirstFrame("Bar.Fill"), 8, UIStyle.Flame);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.uiRect.Stretch();
+        var left = Arrow(panel.transform, "LeftArrow", "<", -1);
+        var right = Arrow(panel.transform, "RightArrow", ">", 1);
+        panel.sceneObject.SetActive(false);
+        parent.sceneObject.Add<UICharacterStunned>(s =>
+        {
+            s.mainPanel = panel.sceneObject;
+            s.fillerLine = fill;
+            s.leftArrow = left;
+            s.rightArrow = right;
+        });
+    }
+
+    /// <summary>The level number and under it the play time, at the top right.</summary>
+    private static void BuildLevelInfo(Transform parent)
+    {
+        float height = 12 * S;
+        var level = CornerLabel(parent, "LevelCounter", -MARGIN);
+        level.sceneObject.Add<UILevelCounter>(c => c.levelCounter = level);
+        var time = CornerLabel(parent, "LevelTime", -MARGIN - height - ROW_GAP);
+        time.sceneObject.Add<UILevelTime>(c => c.timeValue = time);
+    }
+
+    private static Text CornerLabel(Transform parent, string name, float y)
+    {
+        var label = UIStyle.Label(parent, name, -MARGIN, y, 100 * S, 12 * S, "", GOLD_SIZE, UIStyle.Bone,
+                                  TextAnchor.MiddleRight);
+        label.uiRect.SetAnchor(new(1, 1)).SetPivot(new(1, 1));
+        return label;
+    }
+
+    private static Text Arrow(Transform panel, string name, string glyph, int side)
+    {
+        float w = 10 * S;
+        var label = UIStyle.Label(panel, name, side * (16 * S + w / 2 + S), 0, w, 8 * S, glyph, GOLD_SIZE, UIStyle.Dim);
+        return label;
+    }
+
+    private static SceneObject[] Icons(Transform row, string name, Sprite? sprite, int count, Color fallback)
+    {
+        var icons = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            icons[i] = HUDIcon.Create(row, name + i, sprite, 8, fallback).sceneObject;
+            icons[i].SetActive(false);
+        }
+        return icons;
+    }
+}

@@ -1,0 +1,42 @@
+using Runedeep.Engine;
+using Runedeep.Engine.UI;
+using Runedeep.Game.Core;
+
+namespace Runedeep.Game.UI.HUD;
+
+/// <summary>
+/// The adventure's play time as hours, minutes and seconds ("01:02:03"); the text is written only
+/// when the whole second changed.
+/// </summary>
+public sealed class UILevelTime : Behaviour
+{
+    public Text? timeValue;
+    /// <summary>The whole seconds last written (−1 until the first draw).</summary>
+    public long shownSeconds = -1;
+
+    public static UILevelTime? levelTime { get; private set; }
+
+    static UILevelTime() => ClassState.Register(static () => levelTime = null);
+
+    protected override void OnCreate() => levelTime = this;
+
+    protected override void OnDestroyed()
+    {
+        if (levelTime == this) levelTime = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (timeValue is null) return;
+        float time = GameRules.levelTime;
+        long seconds = float.IsFinite(time) && time > 0 ? (long)time : 0;
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        timeValue.text = Format(seconds);
+    }
+
+    /// <summary>The clock's text for a play time in whole seconds; hours run on past 99.</summary>
+    public static string Format(long seconds) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
+                      seconds / 3600, seconds / 60 % 60, seconds % 60);
+}

@@ -1,0 +1,181 @@
+using Runedeep.Engine;
+using Runedeep.Engine.UI;
+using Runedeep.Game.Core;
+using Runedeep.Game.Tests.Character;
+using Runedeep.Game.UI.HUD;
+
+namespace Runedeep.Game.Tests.UI.HUD;
+
+[Collection("Host")]
+public sealed class UIGameHUDTests : IDisposable
+{
+    private readonly CharacterWorld world = new();
+    private readonly Canvas hud;
+
+    public UIGameHUDTests()
+    {
+        hud = UIGameHUD.Build();
+        world.host.Step();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private Characters.Character character => world.character;
+
+    private T Part<T>(string row) where T : Behaviour => hud.transform.Find(row)!.sceneObject.GetComponent<T>()!;
+
+    private static int Shown(SceneObject[] icons)
+    {
+        int count = 0;
+        for (int i = 0; i < icons.Length; i++)
+        {
+            if (!icons[i].activeSelf) break;
+            count++;
+        }
+        // Shown icons are always the first ones of their kind.
+        for (int i = count; i < icons.Length; i++) Assert.False(icons[i].activeSelf);
+        return count;
+    }
+
+    [Theory]
+    [InlineData(6, 6, 0, 6, 0, 0)]
+    [InlineData(6, 4, 0, 4, 2, 0)]
+    [InlineData(3, 3, 2, 3, 0, 2)]
+    [InlineData(6, 1, 3, 1, 5, 3)]
+    [InlineData(5, 0, 1, 0, 5, 1)]
+    public void TheHeartsRowFollowsTheCharacter(int mostHearts, int hearts, int shields,
+                                                int wholeShown, int brokenShown, int shieldsShown)
+    {
+        character.SetHearts(mostHearts);
+        character.SetHearts(hearts);
+        character.immortalsLevel = 3;
+        character.immortals = shields;
+        world.host.Step();
+
+        var stats = Part<UICharacterStats>("Hearts");
+        Assert.Equal(wholeShown, Shown(stats.heartsIcons));
+        Assert.Equal(brokenShown, Shown(stats.brokenHeartsIcons));
+        Assert.Equal(shieldsShown, Shown(stats.immortalsIcons));
+    }
+
+    [Theory]
+    [InlineData(2, 4, 1, new[] { UIKnivesStatus.READY, UIKnivesStatus.SPENT, UIKnivesStatus.SPENT, UIKnivesStatus.HIDDEN })]
+    [InlineData(3, 4, 4, new[] { UIKnivesStatus.READY, UIKnivesStatus.READY, UIKnivesStatus.READY, UIKnivesStatus.READY })]
+    [InlineData(0, 1, 0, new[] { UIKnivesStatus.SPENT, UIKnivesStatus.HIDDEN, UIKnivesStatus.HIDDEN, UIKnivesStatus.HIDDEN })]
+    public void TheKnivesRowShowsTheSupplyAndWhatIsInHand(int level, int max, int inHand, int[] expected)
+    {
+        character.knivesLevel = level;
+        character.maxKnives = max;
+        character.curKnives = inHand;
+        // The supply reloads by itself; only the row's reading of it is under test.
+        character.knifeReloadingDelay = 1000;
+        world.host.Step(2);
+
+        var status = Part<UIKnivesStatus>("Knives");
+        Assert.Equal(expected, status.states);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i] != UIKnivesStatus.HIDDEN, status.knives[i].sceneObject.activeSelf);
+            if (expected[i] == UIKnivesStatus.SPENT) Assert.Equal(status.spentColor, status.knives[i].color);
+        }
+    }
+
+    [Fact]
+    public void TheGoldCounterWritesTheGold()
+    {
+        character.ChangeGold(1234, true);
+        world.host.Step();
+        Assert.Equal("1234", Part<UIGoldCounter>("Gold").goldCounter!.text);
+
+        character.ChangeGold(-5000, true);
+        world.host.Step();
+        Assert.Equal("0", Part<UIGoldCounter>("Gold").goldCounter!.text);
+    }
+
+    [Fact]
+    public void TheOrbsShowInTheOrderTheyWereGained()
+    {
+        character.AddOrb(OrbElement.Water, false);
+        character.AddOrb(OrbElement.Fire, false);
+        world.host.Step();
+
+        var orbs = Part<UICharacterOrbs>("Orbs");
+        Assert.Equal(OrbElement.Water, orbs.shownElements[0]);
+        Assert.Equal(OrbElement.Fire, orbs.shownElements[1]);
+        Assert.True(orbs.orbIcons[1].sceneObject.activeSelf);
+        Assert.False(orbs.orbIcons[2].sceneObject.activeSelf);
+        Assert.Same(orbs.elementSprites[(int)OrbElement.Water], orbs.orbIcons[0].sprite);
+        Assert.NotNull(orbs.orbIcons[0].sprite);
+    }
+
+    [Fact]
+    public void NothingIsRedrawnWhileNothingChanges()
+    {
+        character.ChangeGold(10, true);
+        character.AddOrb(OrbElement.Storm, false);
+        character.knifeReloadingDelay = 1000;
+        world.host.Step(2);
+        var stats = Part<UICharacterStats>("Hearts");
+        var gold = Part<UIGoldCounter>("Gold");
+        var knives = Part<UIKnivesStatus>("Knives");
+        var orbs = Part<UICharacterOrbs>("Orbs");
+        var shownGold = gold.goldCounter!.text;
+        int[] before = [stats.redraws, gold.redraws, knives.redraws, orbs.redraws];
+
+        world.host.Step(20);
+
+        Assert.Equal(before, new[] { stats.redraws, gold.redraws, knives.redraws, orbs.redraws });
+        Assert.Same(shownGold, gold.goldCounter.text);
+
+        character.ChangeGold(1, true);
+        world.host.Step();
+        Assert.Equal(before[1] + 1, gold.redraws);
+        Assert.Equal(before[0], stats.redraws);
+    }
+
+    [Fact]
+    public void TheStunMeterShowsWhileStunnedWithItsShare()
+    {
+        var panel = hud.transform.Find("Stunned")!.sceneObject;
+        Assert.False(panel.activeSelf);
+
+        character.maxStunTime = 4;
+        character.stunTime = 1;
+        character.stunDirection = true;
+        world.host.Step();
+
+        Assert.True(panel.activeSelf);
+        var meter = hud.sceneObject.GetComponent<UICharacterStunned>()!;
+        Assert.Equal(0.25f, meter.fillerLine!.fillAmount, 3);
+        Assert.Equal(meter.arrowFilled, meter.rightArrow!.color);
+        Assert.Equal(meter.arrowEmpty, meter.leftArrow!.color);
+
+        character.stunTime = 0;
+        world.host.Step();
+        Assert.False(panel.activeSelf);
+    }
+
+    [Fact]
+    public void IconsArePixelCrisp()
+    {
+        var stats = Part<UICharacterStats>("Hearts");
+        var heart = stats.heartsIcons[0].GetComponent<Image>()!;
+        Assert.NotNull(heart.sprite);
+        Assert.Equal(heart.sprite!.source.width * HUDIcon.SCALE, heart.uiRect.sizeDelta.X);
+        Assert.Equal(heart.sprite.source.height * HUDIcon.SCALE, heart.uiRect.sizeDelta.Y);
+    }
+
+    [Fact]
+    public void WithoutACharacterTheHudKeepsWhatItShowed()
+    {
+        var stats = Part<UICharacterStats>("Hearts");
+        int redraws = stats.redraws, hearts = Shown(stats.heartsIcons);
+
+        SceneObject.Destroy(character.sceneObject);
+        world.host.Step(3);
+
+        Assert.Null(Characters.Character.active);
+        Assert.Equal(redraws, stats.redraws);
+        Assert.Equal(hearts, Shown(stats.heartsIcons));
+    }
+}

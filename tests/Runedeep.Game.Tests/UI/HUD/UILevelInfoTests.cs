@@ -1,0 +1,92 @@
+using Runedeep.Engine;
+using Runedeep.Engine.UI;
+using Runedeep.Game.Core;
+using Runedeep.Game.Core.Links;
+using Runedeep.Game.Localization;
+using Runedeep.Game.Tests.Localization;
+using Runedeep.Game.UI.HUD;
+
+namespace Runedeep.Game.Tests.UI.HUD;
+
+/// <summary>The level number and the play time at the top right, with no character in the scene.</summary>
+[Collection("Host")]
+public sealed class UILevelInfoTests : IDisposable
+{
+    private sealed class Clock : ILevelClock
+    {
+        public float levelTime { get; set; }
+    }
+
+    private readonly GameHost host = new();
+    private readonly Clock clock = new();
+    private readonly Canvas hud;
+
+    public UILevelInfoTests()
+    {
+        GameLinks.levelClock = clock;
+        hud = UIGameHUD.Build();
+    }
+
+    public void Dispose()
+    {
+        GameLinks.levelClock = null;
+        host.Dispose();
+    }
+
+    private Text Label(string name) => hud.transform.Find(name)!.sceneObject.GetComponent<Text>()!;
+
+    private static void StartEnglish(GameHost host)
+    {
+        Application.languageOverride = "English";
+        var obj = new SceneObject("Lexicon");
+        obj.Add<XMLConstructor>();
+        obj.Add<Lexicon>(l => l.translations =
+            [new Translation { translationTitle = "english", textAsset = ContentPaths.Content("lang", "english.xml") }]);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(0, "00:00:00")]
+    [InlineData(59.9f, "00:00:59")]
+    [InlineData(3723.5f, "01:02:03")]
+    [InlineData(360000, "100:00:00")]
+    [InlineData(-3, "00:00:00")]
+    public void TheClockShowsHoursMinutesAndSeconds(float seconds, string shown)
+    {
+        clock.levelTime = seconds;
+        host.Step();
+        Assert.Equal(shown, Label("LevelTime").text);
+    }
+
+    [Fact]
+    public void TheClockIsRewrittenOnlyWhenTheSecondChanges()
+    {
+        clock.levelTime = 10.1f;
+        host.Step();
+        var first = Label("LevelTime").text;
+        clock.levelTime = 10.8f;
+        host.Step();
+        Assert.Same(first, Label("LevelTime").text);
+
+        clock.levelTime = 11.0f;
+        host.Step();
+        Assert.Equal("00:00:11", Label("LevelTime").text);
+    }
+
+    [Fact]
+    public void TheLevelCounterFollowsTheLevelInTheLoadedLanguage()
+    {
+        StartEnglish(host);
+        GameRules.SetCurrentLevelData(6);
+        host.Step(2);
+        var shown = Label("LevelCounter").text;
+        Assert.Equal("Level 7", shown);
+
+        host.Step(5);
+        Assert.Same(shown, Label("LevelCounter").text);
+
+        GameRules.SetCurrentLevelData(7);
+        host.Step(2);
+        Assert.Equal("Level 8", Label("LevelCounter").text);
+    }
+}
