@@ -9,6 +9,7 @@ using Runedeep.Game.DevTools;
 using Runedeep.Game.Level;
 using Runedeep.Game.Templates;
 using Runedeep.Game.UI;
+using Runedeep.Game.UI.HUD;
 
 namespace Runedeep.Game.Core.Scenes;
 
@@ -31,6 +32,7 @@ public static class GameScene
         new SceneObject("DevShortcuts").Add<DevShortcuts>();
         TouchControls.Build();
         UIScreens.BuildAll();
+        UIGameHUD.Build();
     }
 
     /// <summary>The test room from its map; a bare box of the default size when the map cannot be read.</summary>
