@@ -19,7 +19,7 @@ public static class Rng
     public static void Seed(int value)
     {
         seed = value;
-        // splitmix32 spreads the seed over the four words of state; all-zero state is impossible.
+        // splitmix32 spreads one seed value over the four words of state; all-zero state is impossible.
         uint x = unchecked((uint)value);
         s0 = SplitMix(ref x); s1 = SplitMix(ref x); s2 = SplitMix(ref x); s3 = SplitMix(ref x);
     }

@@ -3,6 +3,7 @@ using Runedeep.Engine.Drawing;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Core.Scenes;
 using Runedeep.Game.Localization;
+using Runedeep.Game.UI;
 
 namespace Runedeep.Demos;
 
@@ -63,7 +64,7 @@ public sealed class LexiconDemoScene : IDemoScene
         var badge = UIRect.Create(achievement.transform, "Badge").SetPosition(-530, 0).SetSize(120, 120);
         Img(badge, Gold, raycast: false);
         Img(UIRect.Create(badge.transform, "Face").Stretch(12, 12, 12, 12), ButtonColor, raycast: false);
-        var knife = FindStrip("Knife.Fire");
+        var knife = UIStyle.FindStrip("Knife.Fire");
         if (knife is not null)
         {
             // The knife's first frame at four screen pixels to one of its own (at 1280 x 720).
@@ -99,20 +100,6 @@ public sealed class LexiconDemoScene : IDemoScene
         var lexicon = BootScene.AddLexicon(keeper);
         PrefStore.SetInt(Lexicon.SETTINGS_DETECTED_KEY, 1);
         PrefStore.SetString(Lexicon.LANGUAGE_KEY, lexicon.translations[0].fileName);
-    }
-
-    /// <summary>The game's strip of that name; none when the sprites are missing or broken (the badge stays plain).</summary>
-    private static SpriteStrip? FindStrip(string name)
-    {
-        try
-        {
-            return SpriteIndex.main.Find(name);
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Warning($"[LexiconDemo] The game's sprites cannot be used ({e.Message}).");
-            return null;
-        }
     }
 
     /// <summary>A text that translates itself: the object is named after its key.</summary>
