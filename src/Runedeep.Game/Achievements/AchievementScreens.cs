@@ -5,6 +5,7 @@ using Runedeep.Engine.UI;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Core.Scenes;
 using Runedeep.Game.Localization;
+using Runedeep.Game.UI;
 
 namespace Runedeep.Game.Achievements;
 
@@ -57,9 +58,9 @@ public static class AchievementScreens
         var frame = UIRect.Create(root.transform, "Window").SetSize(WINDOW_W, WINDOW_H);
         PixelFrame.Fill(frame, PixelFrame.Find("Panel.Frame"), 7, RowFill);
 
-        var caption = Label(frame, TITLE_KEY, body, 0, 420, 1200, 84, CAPTION_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Gold);
+        var caption = UIStyle.Text(frame, TITLE_KEY, body, 0, 420, 1200, 84, CAPTION_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Gold);
         caption.sceneObject.Add<UILXHandler>();
-        var counter = Label(frame, "Counter", body, 0, 354, 1200, 48, BODY_SIZE, TextAnchor.MiddleCenter, Dim);
+        var counter = UIStyle.Text(frame, "Counter", body, 0, 354, 1200, 48, BODY_SIZE, TextAnchor.MiddleCenter, Dim);
 
         var list = UIRect.Create(frame.transform, "List").SetSize(ROW_W, ROW_PITCH * 4);
         var rows = new UIAchievementPanel[UIAchievementsManager.PANELS_PER_PAGE];
@@ -67,7 +68,7 @@ public static class AchievementScreens
             rows[i] = BuildRow(list, i, ROW_PITCH * (1.5f - i), body, small);
 
         var left = ArrowButton(frame, "PageLeft", -200, -400, "◀", body);
-        var pages = Label(frame, "Pages", body, 0, -400, 240, 96, BODY_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Light);
+        var pages = UIStyle.Text(frame, "Pages", body, 0, -400, 240, 96, BODY_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Light);
         var right = ArrowButton(frame, "PageRight", 200, -400, "▶", body);
         var close = WideButton(frame, CLOSE_KEY, 560, -400, 300, body);
 
@@ -99,11 +100,11 @@ public static class AchievementScreens
         var icon = Plain(UIRect.Create(badge.transform, "Icon"), Color.White);
 
         float textX = left + 24 + 120 + 30;
-        var title = Label(row, "Title", body, 0, 30, 0, 0, BODY_SIZE, TextAnchor.MiddleLeft, SceneWidgets.Gold);
+        var title = UIStyle.Text(row, "Title", body, 0, 30, 0, 0, BODY_SIZE, TextAnchor.MiddleLeft, SceneWidgets.Gold);
         Place(title.uiRect, textX, 30, ROW_W * 0.5f - 30 - BAR_W - 30 - textX, 48);
         // Room for the longest descriptions on one line; anything longer wraps below rather than under the bar.
         float textW = ROW_W * 0.5f - 30 - BAR_W - 30 - textX;
-        var desc = Label(row, "Desc", small, 0, -28, 0, 0, SMALL_SIZE, TextAnchor.MiddleLeft, Dim);
+        var desc = UIStyle.Text(row, "Desc", small, 0, -28, 0, 0, SMALL_SIZE, TextAnchor.MiddleLeft, Dim);
         Place(desc.uiRect, textX, -30, textW, 72);
         desc.lineSpacing = 1.1f;
         desc.wrap = true;
@@ -149,7 +150,7 @@ public static class AchievementScreens
     /// <summary>A progress label as wide as the whole bar, pinned to its left edge, so a clip can cut it anywhere.</summary>
     private static Text ProgressLabel(UIRect parent, string name, float width, float height, Font font, Color color)
     {
-        var text = Label(parent, name, font, 0, 0, width, height, BODY_SIZE, TextAnchor.MiddleCenter, color);
+        var text = UIStyle.Text(parent, name, font, 0, 0, width, height, BODY_SIZE, TextAnchor.MiddleCenter, color);
         var rect = text.uiRect;
         rect.SetAnchor(new Vector2(0, 0.5f)).SetPivot(new Vector2(0, 0.5f)).SetPosition(0, 0).SetSize(width, height + 24);
         return text;
@@ -169,7 +170,7 @@ public static class AchievementScreens
             i.sprite = sprite;
             i.color = sprite is null ? SceneWidgets.ButtonColor : Color.White;
         });
-        Label(rect, "Arrow", font, 0, 6, 144, 96, BODY_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Light).text = arrow;
+        UIStyle.Text(rect, "Arrow", font, 0, 6, 144, 96, BODY_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Light).text = arrow;
         return MakeButton(rect, face);
     }
 
@@ -178,7 +179,7 @@ public static class AchievementScreens
         var rect = UIRect.Create(parent.transform, "Close").SetPosition(x, y).SetSize(width, 16 * BUTTON_UNIT);
         var face = PixelFrame.Fill(rect, PixelFrame.Find("Button.Normal"), 3, SceneWidgets.ButtonColor, BUTTON_UNIT);
         face.raycastTarget = true;
-        var label = Label(rect, key, font, 0, 6, width, 96, BODY_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Light);
+        var label = UIStyle.Text(rect, key, font, 0, 6, width, 96, BODY_SIZE, TextAnchor.MiddleCenter, SceneWidgets.Light);
         label.sceneObject.Add<UILXHandler>();
         return MakeButton(rect, face);
     }
@@ -215,10 +216,10 @@ public static class AchievementScreens
         var icon = Plain(UIRect.Create(badge.transform, "Icon"), Color.White);
 
         float textX = -360 + 24 + 102 + 27;
-        var caption = Label(panel, TITLE_KEY, small, 0, 0, 0, 0, SMALL_SIZE, TextAnchor.MiddleLeft, Dim);
+        var caption = UIStyle.Text(panel, TITLE_KEY, small, 0, 0, 0, 0, SMALL_SIZE, TextAnchor.MiddleLeft, Dim);
         Place(caption.uiRect, textX, 27, 520, 40);
         caption.sceneObject.Add<UILXHandler>();
-        var title = Label(panel, "Title", body, 0, 0, 0, 0, BODY_SIZE, TextAnchor.MiddleLeft, SceneWidgets.Gold);
+        var title = UIStyle.Text(panel, "Title", body, 0, 0, 0, 0, BODY_SIZE, TextAnchor.MiddleLeft, SceneWidgets.Gold);
         Place(title.uiRect, textX, -18, 540, 48);
 
         return canvas.sceneObject.Add<UIAchievementsUnlockManager>(m =>
@@ -241,16 +242,4 @@ public static class AchievementScreens
             i.raycastTarget = false;
         });
 
-    private static Text Label(UIRect parent, string name, Font font, float x, float y, float w, float h, float size,
-                              TextAnchor alignment, Color color)
-    {
-        var rect = UIRect.Create(parent.transform, name).SetPosition(x, y).SetSize(w, h);
-        return rect.sceneObject.Add<Text>(t =>
-        {
-            t.font = font;
-            t.fontSize = size;
-            t.alignment = alignment;
-            t.color = color;
-        });
-    }
 }

@@ -104,6 +104,20 @@ public static class UIStyle
         return rect;
     }
 
+    /// <summary>An empty text widget in a font, placed in its parent.</summary>
+    public static Text Text(UIRect parent, string name, Font font, float x, float y, float w, float h, float size,
+                            TextAnchor alignment, Color color)
+    {
+        var rect = UIRect.Create(parent.transform, name).SetPosition(x, y).SetSize(w, h);
+        return rect.sceneObject.Add<Text>(t =>
+        {
+            t.font = font;
+            t.fontSize = size;
+            t.alignment = alignment;
+            t.color = color;
+        });
+    }
+
     public static Text Label(Transform parent, string name, float x, float y, float w, float h, string content, float size,
                              Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {

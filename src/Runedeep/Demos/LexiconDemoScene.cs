@@ -78,7 +78,7 @@ public sealed class LexiconDemoScene : IDemoScene
         Label(panel, "UI.Settings.Language", body, -270, -185, 520, 90, BODY_SIZE, TextAnchor.MiddleRight, Light);
         var buttonRect = UIRect.Create(panel.transform, "language").SetPosition(250, -185).SetSize(440, 96);
         Img(buttonRect, ButtonColor);
-        var current = Text(buttonRect, "Title", body, 0, 0, 0, 0, BODY_SIZE, TextAnchor.MiddleCenter, Light);
+        var current = UIStyle.Text(buttonRect, "Title", body, 0, 0, 0, 0, BODY_SIZE, TextAnchor.MiddleCenter, Light);
         current.uiRect.Stretch();
         var button = buttonRect.sceneObject.Add<Button>();
 
@@ -106,23 +106,11 @@ public sealed class LexiconDemoScene : IDemoScene
     private static UILXHandler Label(UIRect parent, string key, Font font, float x, float y, float w, float h,
                                      float size, TextAnchor alignment, Color color, int[]? args = null)
     {
-        var text = Text(parent, key, font, x, y, w, h, size, alignment, color);
+        var text = UIStyle.Text(parent, key, font, x, y, w, h, size, alignment, color);
         // The numbers go in before the label is created, which is when it first sets its text.
         return text.sceneObject.Add<UILXHandler>(l => l.args = args ?? []);
     }
 
-    private static Text Text(UIRect parent, string name, Font font, float x, float y, float w, float h,
-                             float size, TextAnchor alignment, Color color)
-    {
-        var rect = UIRect.Create(parent.transform, name).SetPosition(x, y).SetSize(w, h);
-        return rect.sceneObject.Add<Text>(t =>
-        {
-            t.font = font;
-            t.fontSize = size;
-            t.alignment = alignment;
-            t.color = color;
-        });
-    }
 
     private static Image Img(UIRect rect, Color color, bool raycast = true) =>
         rect.sceneObject.Add<Image>(i => { i.color = color; i.raycastTarget = raycast; });
