@@ -264,7 +264,7 @@ public sealed class RoomBuilder
         foreach (var cells in HiddenPockets())
         {
             var cover = new int[side * side];
-            foreach (var (x, y) in cells) cover[y * side + x] = style.Ground(x, y);
+            foreach (var (x, y) in cells) cover[y * side + x] = style.Ground(x, y, covered: true);
             map.tileLayers.Add(($"Hidden {pocket++}", cover));
         }
     }
@@ -292,14 +292,18 @@ public sealed class RoomBuilder
                 {
                     var (cx, cy) = queue.Dequeue();
                     cells.Add((cx, cy));
+                    // An object beside the pocket's cells lies in the pocket and is covered with it.
+                    if (source[cx, cy] != Legend.HIDDEN) continue;
                     foreach (var (nx, ny) in new[] { (cx + 1, cy), (cx - 1, cy), (cx, cy + 1), (cx, cy - 1) })
-                        if (nx >= 0 && ny >= 0 && nx < side && ny < side && source[nx, ny] == Legend.HIDDEN && seen.Add((nx, ny)))
+                        if (nx >= 0 && ny >= 0 && nx < side && ny < side && InPocket(source[nx, ny]) && seen.Add((nx, ny)))
                             queue.Enqueue((nx, ny));
                 }
                 pockets.Add(cells);
             }
         return pockets;
     }
+
+    private bool InPocket(char c) => c == Legend.HIDDEN || source.meanings.ContainsKey(c);
 
     private (int x, int y)? Find(char letter)
     {

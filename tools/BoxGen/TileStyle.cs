@@ -10,7 +10,7 @@ public sealed class TileStyle
 {
     private const int MOSS_PERCENT = 12, CRACK_PERCENT = 10;
     private const int LITTER_PERCENT = 14, HANGING_PERCENT = 22, CHAIN_PERCENT = 7, WALL_MARK_PERCENT = 3;
-    private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 3;
+    private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1;
     private static readonly string[] litter = ["Bones", "Skull", "Rubble", "GrassTuft", "Rubble", "Bones"];
     private static readonly string[] hanging = ["Stalactite", "MossHanging", "Stalactite"];
     private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallMoss"];
@@ -46,9 +46,10 @@ public sealed class TileStyle
 
     public bool IsOpen(int x, int y) => x >= 0 && y >= 0 && x < side && y < side && !Rock(x, y);
 
-    public int Ground(int x, int y)
+    /// <summary>A rock tile; a <paramref name="covered"/> cell (an object in a hidden pocket) is drawn as rock too.</summary>
+    public int Ground(int x, int y, bool covered = false)
     {
-        bool up = Rock(x, y - 1), down = Rock(x, y + 1), left = Rock(x - 1, y), right = Rock(x + 1, y);
+        bool up = Rock(x, y - 1) || covered, down = Rock(x, y + 1) || covered, left = Rock(x - 1, y), right = Rock(x + 1, y);
         string name;
         if (!up && !down) name = !left && !right ? "Block" : !left ? "LedgeLeft" : !right ? "LedgeRight" : "LedgeMid";
         else if (!up)
