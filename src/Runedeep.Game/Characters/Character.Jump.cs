@@ -35,7 +35,7 @@ public partial class Character
         {
             jumpDelay = JUMP_DELAY;
             isDoubleJump = false;
-            if (currentPlatform.Exists()) currentPlatform!.OnToggle(true);
+            if (currentPlatform.Exists()) currentPlatform.OnToggle(true);
             Jump(JUMP_IN_AIR);
         }
         else if (torch is not null && isTourchJumpEnabled)

@@ -21,8 +21,10 @@ public partial class Character : StateBody
     public const float JUMP_VELOCITY = 9.6f;
     public const float JUMP_DELAY = 0.3f;
 
+    private static readonly SingletonSlot<Character> slot = new();
+
     /// <summary>The character of the level; set when it is created.</summary>
-    public static Character? active { get; private set; }
+    public static Character? active => slot.current;
 
     // ---- authored ----
     public float speed = 3;
@@ -61,11 +63,9 @@ public partial class Character : StateBody
     public float usableTime;
     public Collider? lastCollider;
 
-    static Character() => ClassState.Register(static () => active = null);
-
     protected override void OnCreate()
     {
-        active = this;
+        slot.Set(this);
         GameLinks.character = this;
         physics ??= GetComponent<Body2D>();
         groundCheck ??= GetComponentInChildren<GroundCheck>();
@@ -73,7 +73,7 @@ public partial class Character : StateBody
 
     protected override void OnDestroyed()
     {
-        if (active == this) active = null;
+        slot.Clear(this);
         if (GameLinks.character == this) GameLinks.character = null;
     }
 

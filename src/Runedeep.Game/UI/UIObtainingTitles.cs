@@ -11,7 +11,9 @@ public sealed class UIObtainingTitles : Behaviour
     public const int SORTING_ORDER = 20;
     public const float NOTICE_WIDTH = 760, NOTICE_HEIGHT = 120;
 
-    public static UIObtainingTitles? manager { get; private set; }
+    private static readonly SingletonSlot<UIObtainingTitles> slot = new();
+
+    public static UIObtainingTitles? manager => slot.current;
 
     /// <summary>The notice every <see cref="ShowTitle"/> clones.</summary>
     public static readonly Template Notice = Template.Unlisted("ObtainingTitle", BuildNotice);
@@ -20,18 +22,16 @@ public sealed class UIObtainingTitles : Behaviour
     public UIRect? fieldsList;
     public Template? fieldPreff = Notice;
 
-    static UIObtainingTitles() => ClassState.Register(static () => manager = null);
-
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     public static void ShowTitle(Sprite? icon, string title)
     {
-        if (manager.Exists()) manager!._ShowTitle(icon, title);
+        if (manager.Exists()) manager._ShowTitle(icon, title);
     }
 
     public UIObtainingTitle? _ShowTitle(Sprite? icon, string title)
