@@ -40,6 +40,7 @@ public partial class Character : StateBody
     public bool isMotionStopped;
     public float stopMotionByTime;
     public int currentLevelBoxID;
+    /// <summary>The running attack (throw) routine; none between attacks.</summary>
     public Routine? gestaltCoroutine;
     public float damagedTime;
     public float immortalTime;
@@ -49,14 +50,14 @@ public partial class Character : StateBody
     /// <summary>Which direction frees the next stun point: false = left, true = right.</summary>
     public bool stunDirection;
     public bool isDoubleJumpEnabled;
-    public bool isTourchJumpEnabled;
+    public bool isTorchJumpEnabled;
     public bool isJumpPlatformEnabled;
     public bool isDoubleJump;
     public float jumpDelay;
     public SmallPlatform? currentPlatform;
     public float footstepsDelay;
-    /// <summary>Held state of the on-screen buttons, indexed by <see cref="CharacterConstrollerButton"/>.</summary>
-    public readonly bool[] characterControlls = new bool[4];
+    /// <summary>Held state of the on-screen buttons, indexed by <see cref="CharacterControllerButton"/>.</summary>
+    public readonly bool[] characterControls = new bool[4];
     public float orbsAngle;
     public readonly List<OrbElementHolder> orbs = new();
     public Usable? lastUsable;
@@ -120,7 +121,7 @@ public partial class Character : StateBody
 
         if (direction != 0) isTurnedLeft = direction == -1;
         bool isPushing = Run(direction, dt);
-        if (IsControlHeld(CharacterConstrollerButton.Jump) && jumpDelay <= 0) TryJump();
+        if (IsControlHeld(CharacterControllerButton.Jump) && jumpDelay <= 0) TryJump();
         GroundActions(isPushing, dt);
     }
 }

@@ -20,7 +20,7 @@ public sealed class UIObtainingTitles : Behaviour
 
     // Authored: the container that stacks the notices and the notice to clone.
     public UIRect? fieldsList;
-    public Template? fieldPreff = Notice;
+    public Template? noticeTemplate = Notice;
 
     protected override void OnCreate() => slot.Set(this);
 
@@ -36,8 +36,8 @@ public sealed class UIObtainingTitles : Behaviour
 
     public UIObtainingTitle? _ShowTitle(Sprite? icon, string title)
     {
-        if (fieldsList is null || fieldPreff is null) return null;
-        var obj = fieldPreff.Clone(Vector2.Zero, fieldsList.transform);
+        if (fieldsList is null || noticeTemplate is null) return null;
+        var obj = noticeTemplate.Clone(Vector2.Zero, fieldsList.transform);
         obj.transform.localScale = Vector2.One;
         var notice = obj.GetComponent<UIObtainingTitle>();
         notice?.Fill(icon, title);
