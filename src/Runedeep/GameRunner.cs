@@ -12,6 +12,7 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)
         {
