@@ -41,6 +41,7 @@ public static class BootScene
         keeper.Add<KeptScreens>();
 
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
+        Canvas.focusStyle = UI.UIStyle.Focus;
 
         var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
         SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
