@@ -21,6 +21,7 @@ public static class Input
     private static readonly bool[] simulatedKeys = new bool[(int)Key.Count];
     private static readonly bool[] heldKeys = new bool[(int)Key.Count];
     private static readonly bool[] previousKeys = new bool[(int)Key.Count];
+    private static readonly bool[] swallowedKeys = new bool[(int)Key.Count];
     private static readonly bool[] gamepadButtons = new bool[(int)GamepadButton.Count];
     private static readonly bool[] simulatedControls = new bool[MAX_CONTROLS];
     private static readonly bool[] heldControls = new bool[MAX_CONTROLS];
@@ -53,6 +54,12 @@ public static class Input
     /// <summary>The controls the interface navigates with; none until the game sets them.</summary>
     public static NavigationControls navigation { get; private set; } = NavigationControls.None;
 
+    /// <summary>
+    /// True on the frame F11 or Alt+Enter goes down: the window's fullscreen shortcut. Its key is kept
+    /// from the game until let go, so the Enter of Alt+Enter never presses the focused button.
+    /// </summary>
+    public static bool fullscreenTogglePressed { get; private set; }
+
     /// <summary>Characters typed this frame, in order (for text fields).</summary>
     public static string typedText { get; private set; } = "";
 
@@ -61,6 +68,8 @@ public static class Input
     public static void Reset()
     {
         Array.Clear(deviceKeys); Array.Clear(simulatedKeys); Array.Clear(heldKeys); Array.Clear(previousKeys);
+        Array.Clear(swallowedKeys);
+        fullscreenTogglePressed = false;
         Array.Clear(gamepadButtons); Array.Clear(simulatedControls); Array.Clear(heldControls); Array.Clear(previousControls);
         typedThisFrame.Clear(); typedQueue.Clear(); typedText = "";
         devicePointerHeld = simulatedPointerHeld = pointerWasHeld = pointerSimulated = false;
@@ -185,7 +194,13 @@ public static class Input
 
     internal static void EndPoll()
     {
-        for (int i = 0; i < heldKeys.Length; i++) heldKeys[i] = deviceKeys[i] || simulatedKeys[i];
+        for (int i = 0; i < heldKeys.Length; i++)
+        {
+            bool down = deviceKeys[i] || simulatedKeys[i];
+            if (!down) swallowedKeys[i] = false;
+            heldKeys[i] = down && !swallowedKeys[i];
+        }
+        TakeWindowShortcuts();
 
         pointerPosition = pointerSimulated ? simulatedPointer : devicePointer;
         pointerHeld = devicePointerHeld || simulatedPointerHeld;
@@ -199,6 +214,23 @@ public static class Input
         typedThisFrame.Append(typedQueue);
         typedQueue.Clear();
         typedText = typedThisFrame.Length == 0 ? "" : typedThisFrame.ToString();
+    }
+
+    private static void TakeWindowShortcuts()
+    {
+        bool alt = heldKeys[(int)Key.LeftAlt] || heldKeys[(int)Key.RightAlt];
+        fullscreenTogglePressed = false;
+        if (GetKeyDown(Key.F11)) Swallow(Key.F11);
+        else if (alt && GetKeyDown(Key.Enter)) Swallow(Key.Enter);
+        else return;
+        fullscreenTogglePressed = true;
+    }
+
+    /// <summary>Hides a held key from the game until it is let go (a key the window has used).</summary>
+    public static void Swallow(Key key)
+    {
+        swallowedKeys[(int)key] = true;
+        heldKeys[(int)key] = false;
     }
 
     private static void MergeTouches()

@@ -60,7 +60,7 @@ public sealed partial class SoundObject
             source.Stop();
             source.clip = audioClip;
             if (audioClip is not null) source.Play();
-            Log.Info(SOUND_CHANGED);
+            Log.Debug(SOUND_CHANGED);
         }
     }
 

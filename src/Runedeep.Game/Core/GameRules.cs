@@ -121,6 +121,14 @@ public sealed class GameRules : Behaviour
 
     private void MoveMenu() => LoadingSceneManager.LoadScene(MENU_SCENE, 0, ValidateAuthentication);
 
+    /// <summary>The player skipped the title: the menu comes now instead of after the delay.</summary>
+    public void SkipSplash()
+    {
+        if (gameRules != this || !IsInvoking(nameof(MoveMenu))) return;
+        CancelInvoke(nameof(MoveMenu));
+        MoveMenu();
+    }
+
     /// <summary>Shows the sign-in progress while the games service is still signing in.</summary>
     public static void ValidateAuthentication()
     {
