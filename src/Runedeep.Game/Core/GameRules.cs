@@ -37,7 +37,10 @@ public sealed class GameRules : Behaviour
     private static readonly PauseScreen[] pauseScreens = Enum.GetValues<PauseScreen>();
     private static readonly Func<bool> readPause = static () => isPaused;
 
-    public static GameRules? gameRules { get; private set; }
+    private static readonly SingletonSlot<GameRules> slot = new();
+
+    public static GameRules? gameRules => slot.current;
+
     public static bool isBloodEnabled { get; set; } = true;
     public static int currentLevelID { get; private set; }
     public static LevelBox? currentLevelBox { get; set; }
@@ -56,7 +59,6 @@ public sealed class GameRules : Behaviour
 
     static GameRules() => ClassState.Register(static () =>
     {
-        gameRules = null;
         isBloodEnabled = true;
         currentLevelID = 0;
         currentLevelBox = null;
@@ -68,12 +70,11 @@ public sealed class GameRules : Behaviour
 
     protected override void OnCreate()
     {
-        if (gameRules is not null && gameRules != this && gameRules.IsAlive)
+        if (!slot.TrySetFirst(this))
         {
             SceneObject.Destroy(sceneObject);
             return;
         }
-        gameRules = this;
         sceneObject.KeepAcrossScenes();
         Application.quitting += SaveOnQuit;
         // World sounds fall silent while the game is paused.
@@ -101,9 +102,8 @@ public sealed class GameRules : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (gameRules != this) return;
+        if (!slot.Clear(this)) return;
         Application.quitting -= SaveOnQuit;
-        gameRules = null;
     }
 
     // ---- the pause rule ----

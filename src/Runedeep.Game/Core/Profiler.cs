@@ -3,7 +3,7 @@ using Runedeep.Engine;
 namespace Runedeep.Game.Core;
 
 /// <summary>
-/// The one door to the preference store: every key is its family's prefix glued to the value's name.
+/// The save store's front (named for the player's profile it keeps), the one door to the preference store: every key is its family's prefix glued to the value's name.
 /// Only achievement writes, the mended hearts and the two clean-ups save by themselves; every other
 /// writer saves when it wants its values to survive.
 /// </summary>

@@ -11,33 +11,33 @@ public sealed class UIObtainingTitles : Behaviour
     public const int SORTING_ORDER = 20;
     public const float NOTICE_WIDTH = 760, NOTICE_HEIGHT = 120;
 
-    public static UIObtainingTitles? manager { get; private set; }
+    private static readonly SingletonSlot<UIObtainingTitles> slot = new();
+
+    public static UIObtainingTitles? manager => slot.current;
 
     /// <summary>The notice every <see cref="ShowTitle"/> clones.</summary>
     public static readonly Template Notice = Template.Unlisted("ObtainingTitle", BuildNotice);
 
     // Authored: the container that stacks the notices and the notice to clone.
     public UIRect? fieldsList;
-    public Template? fieldPreff = Notice;
+    public Template? noticeTemplate = Notice;
 
-    static UIObtainingTitles() => ClassState.Register(static () => manager = null);
-
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     public static void ShowTitle(Sprite? icon, string title)
     {
-        if (manager.Exists()) manager!._ShowTitle(icon, title);
+        if (manager.Exists()) manager._ShowTitle(icon, title);
     }
 
     public UIObtainingTitle? _ShowTitle(Sprite? icon, string title)
     {
-        if (fieldsList is null || fieldPreff is null) return null;
-        var obj = fieldPreff.Clone(Vector2.Zero, fieldsList.transform);
+        if (fieldsList is null || noticeTemplate is null) return null;
+        var obj = noticeTemplate.Clone(Vector2.Zero, fieldsList.transform);
         obj.transform.localScale = Vector2.One;
         var notice = obj.GetComponent<UIObtainingTitle>();
         notice?.Fill(icon, title);
