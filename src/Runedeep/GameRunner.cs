@@ -49,7 +49,7 @@ public static class GameRunner
             Console.Error.WriteLine($"Runedeep: there is no scene named '{firstScene}'.");
             return 2;
         }
-        SceneManager.LoadScene(firstScene);
+        host.OpenFirstScene(firstScene);
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)
