@@ -18,7 +18,7 @@ public sealed class FontTests : IDisposable
         Assert.Equal(expected, FontPixelGrid.Snap(wanted, grid));
 
     [Fact]
-    public void GamePixelFontHasItsGrid()
+    public void Game_pixel_font_has_its_grid()
     {
         string folder = Path.Combine(Application.FindContentPath(), "fonts");
         string path = Path.Combine(folder, "Galmuri11-subset.ttf");
@@ -27,14 +27,14 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void AnythingElseIsNoPixelFont()
+    public void Anything_else_is_no_pixel_font()
     {
         Assert.Equal(0, FontPixelGrid.LineHeight(files.File("not-a-font.ttf", "just some text, no tables")));
         Assert.Equal(0, FontPixelGrid.LineHeight(Path.Combine(files.folder, "missing.ttf")));
     }
 
     [Fact]
-    public void LibraryFindsRegularAndBoldFaces()
+    public void Library_finds_regular_and_bold_faces()
     {
         files.File("fonts/Face-Regular.ttf", "x");
         files.File("fonts/Face-Bold.ttf", "x");

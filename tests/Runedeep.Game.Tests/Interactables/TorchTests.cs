@@ -13,7 +13,7 @@ public sealed class TorchTests
     private static readonly Vector2 start = new(-3, KnifeWorld.FLIGHT_Y);
 
     [Fact]
-    public void WaterPutsTheTorchOutFireLightsItAgainAndLightingCounts()
+    public void Water_puts_the_torch_out_fire_lights_it_again_and_lighting_counts()
     {
         using var world = new KnifeWorld();
         AchievementCatalog.AddManager(new Engine.SceneObject("Achievements"));

@@ -24,7 +24,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void AGoldGainCountsForEveryWealthTierAndTheRunButALossDoesNot()
+    public void A_gold_gain_counts_for_every_wealth_tier_and_the_run_but_a_loss_does_not()
     {
         using var w = new VitalWorld();
         var metrics = new Runedeep.Engine.SceneObject("Metrics").Add<GameMetrics>();
@@ -55,7 +55,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void TheBrokenHeartsMarkRisesWithTheHeartsButNeverFalls()
+    public void The_broken_hearts_mark_rises_with_the_hearts_but_never_falls()
     {
         using var w = new VitalWorld();
         Assert.Equal(6, w.character.hearts);
@@ -73,7 +73,7 @@ public sealed class ResourceTests
     [InlineData(0, 1, 1)]
     [InlineData(2, 5, 3)]
     [InlineData(1, -4, 0)]
-    public void SpellLevelsStayBetweenNoneAndThree(int start, int add, int expected)
+    public void Spell_levels_stay_between_none_and_three(int start, int add, int expected)
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -87,7 +87,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void UpdatingTheSpellsGivesBackEveryShieldAndKnifeAndTheJumps()
+    public void Updating_the_spells_gives_back_every_shield_and_knife_and_the_jumps()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -107,7 +107,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void AStunFillsTheMeterAndMorePointsAddToWhatIsLeft()
+    public void A_stun_fills_the_meter_and_more_points_add_to_what_is_left()
     {
         using var w = new VitalWorld();
         w.character.SetStunTime(5);

@@ -11,7 +11,7 @@ namespace Runedeep.Game.Tests.Vitality;
 public sealed class RespawnTests
 {
     [Fact]
-    public void AHeartLostSendsTheCharacterBackToTheLitCheckpointOfItsBox()
+    public void A_heart_lost_sends_the_character_back_to_the_lit_checkpoint_of_its_box()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -30,7 +30,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void WithoutAnyCheckpointTheCharacterRecoversWhereItIs()
+    public void Without_any_checkpoint_the_character_recovers_where_it_is()
     {
         using var w = new VitalWorld();
         var at = w.position;
@@ -43,7 +43,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void ACheckpointInAnotherBoxIsReachedBehindTheSlide()
+    public void A_checkpoint_in_another_box_is_reached_behind_the_slide()
     {
         using var w = new VitalWorld();
         new SceneObject("Generator").Add<LevelGenerator>();
@@ -66,7 +66,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void TheLevelRespawnTakesTheStoredValuesClampedAndReplacesWhatWasCarried()
+    public void The_level_respawn_takes_the_stored_values_clamped_and_replaces_what_was_carried()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -106,7 +106,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void WithoutACharacterTheLevelRespawnDoesNothing()
+    public void Without_a_character_the_level_respawn_does_nothing()
     {
         using var host = new GameHost();
         Characters.Character.RespawnCharacter(Vector2.Zero, 3, 0, 0, 0, 0, "1", "4");
