@@ -126,6 +126,7 @@ public partial class Character
         isDead = true;
         GameRules.PostToTournament(GameRules.DEATH_DATE_FORMAT);
         GameLinks.GetScreen(PauseScreen.UILevelDeath)?.SetVisible(true);
+        died?.Invoke(this);
     }
 
     /// <summary>No gravity, no speed, no control, nothing to see.</summary>
@@ -147,7 +148,7 @@ public partial class Character
     }
 
     /// <summary>While invulnerable, the copy of the sprite flickers ten times a second; then it hides.</summary>
-    partial void UpdateImmortalBlinking()
+    private void UpdateImmortalBlinking()
     {
         bool isImmortal = immortalTime > 0;
         if (isImmortal) immortalTime -= GameTime.deltaTime;

@@ -20,7 +20,7 @@ public partial class Character
     /// </summary>
     public void RespawnCharacter()
     {
-        TellBossOfDefeat();
+        returningToCheckpoint?.Invoke(this);
         var checkpoint = BrazierCheckpoint.GetLastActiveCheckpoint() ?? BrazierCheckpoint.GetFirstCheckpoint();
         SetVelocity(Vector2.Zero);
         RedrawItemRow();
@@ -101,9 +101,6 @@ public partial class Character
         ResetKnifeReloadingDelay();
         RedrawItemRow();
     }
-
-    /// <summary>A running boss fight hears that the character fell; the boss framework answers it.</summary>
-    partial void TellBossOfDefeat();
 
     /// <summary>The HUD's row of items is drawn anew; the HUD answers it.</summary>
     partial void RedrawItemRow();

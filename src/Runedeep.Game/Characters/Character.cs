@@ -70,6 +70,9 @@ public partial class Character : StateBody
         GameLinks.character = this;
         physics ??= GetComponent<Body2D>();
         groundCheck ??= GetComponentInChildren<GroundCheck>();
+        // Listeners that came first get the new character's values as a change.
+        vitalityChanged?.Invoke(this);
+        goldChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()
