@@ -75,7 +75,7 @@ public sealed class RespawnTests
         var oldOrb = c.orbs[0];
         c.isDead = true;
 
-        Characters.Character.RespawnCharacter(new Vector2(5, 1), 9, -20, 7, 2, -1, "1;1", "4;4;0;6");
+        Characters.Character.RespawnCharacter(new Vector2(5, 1), new StoredCharacter(9, -20, 7, 2, -1, "1;1", "4;4;0;6"));
         w.host.Step();
 
         Assert.Equal(new Vector2(5, 1), c.transform.position);
@@ -99,7 +99,7 @@ public sealed class RespawnTests
     {
         using var w = new VitalWorld();
 
-        Characters.Character.RespawnCharacter(Vector2.Zero, 3, 0, 0, 0, 0, orbs, effects);
+        Characters.Character.RespawnCharacter(Vector2.Zero, new StoredCharacter(3, 0, 0, 0, 0, orbs, effects));
 
         Assert.Equal(orbCount, w.character.orbs.Count);
         Assert.Equal(effectCount, w.character.statusEffects.Count);
@@ -109,7 +109,7 @@ public sealed class RespawnTests
     public void Without_a_character_the_level_respawn_does_nothing()
     {
         using var host = new GameHost();
-        Characters.Character.RespawnCharacter(Vector2.Zero, 3, 0, 0, 0, 0, "1", "4");
+        Characters.Character.RespawnCharacter(Vector2.Zero, new StoredCharacter(3, 0, 0, 0, 0, "1", "4"));
         Assert.Null(Characters.Character.active);
     }
 }

@@ -68,7 +68,7 @@ public sealed class StoringTests
         c.AddStatusEffect(StatusEffect.ShadowKnife, false);
         string orbs = c.GetOrbsSaveString(), effects = c.GetStatusEffectsSaveString();
 
-        Characters.Character.RespawnCharacter(c.transform.position, 3, 0, 0, 0, 0, orbs, effects);
+        Characters.Character.RespawnCharacter(c.transform.position, new StoredCharacter(3, 0, 0, 0, 0, orbs, effects));
 
         Assert.Equal(orbs, c.GetOrbsSaveString());
         Assert.Equal(effects, c.GetStatusEffectsSaveString());

@@ -81,13 +81,6 @@ public static class GameScene
     private static void SpawnCharacter(Vector2 at)
     {
         CharacterTemplates.Character.Clone(at);
-        Character.RespawnCharacter(at,
-            Profiler.GetCharacterHearts(out _),
-            Profiler.GetCharacterInt(SaveKeys.GOLD, 0),
-            Profiler.GetCharacterInt(SaveKeys.KNIVES_LEVEL, 0),
-            Profiler.GetCharacterInt(SaveKeys.IMMORTALS_LEVEL, 0),
-            Profiler.GetCharacterInt(SaveKeys.JUMPS_LEVEL, 0),
-            Profiler.GetCharacterString(SaveKeys.ORBS, ""),
-            Profiler.GetCharacterString(SaveKeys.STATUS_EFFECTS, ""));
+        Character.RespawnCharacter(at, StoredCharacter.Load());
     }
 }
