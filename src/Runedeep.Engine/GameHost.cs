@@ -85,6 +85,16 @@ public sealed class GameHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Builds the scene a run opens with before its first frame, so the first frame the window
+    /// presents (and a screenshot of frame 1) already shows it. Its objects start in that frame.
+    /// </summary>
+    public void OpenFirstScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        SceneManager.AdvanceLoads();
+    }
+
     /// <summary>Loads a scene replacing all and runs the frame that builds it.</summary>
     public void LoadScene(string name)
     {

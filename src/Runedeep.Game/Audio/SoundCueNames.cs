@@ -28,7 +28,7 @@ public static class SoundCueNames
         "CorruptedKingIdle", "CursedBulletEnd", "CursedShellDeath", "DoorClose", "DoorOpen", "ExcaliburAwake",
         "ExcaliburEnd", "ImmortalSpell", "KingWaterSpherePuff", "KnifeHit", "KnifeOrbEffect", "KnifeThrow",
         "MimicAttack", "OrbCatch", "PhantomBullet", "PhantomBulletMiss", "PhantomParadoxIdle", "ScarletSplash",
-        "ScarletSplashMiss", "ShooterTrap", "UrnDestroyed",
+        "ScarletSplashMiss", "ShooterTrap", "UrnDestroyed", "EnemySpawn",
     };
 
     /// <summary>Cues heard many times a minute: a little pitch spread keeps them from sounding canned.</summary>

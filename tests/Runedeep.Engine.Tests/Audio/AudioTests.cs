@@ -37,7 +37,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(AudioRolloff.Custom, 2f, 1f)]           // the curve is flat for the first quarter…
     [InlineData(AudioRolloff.Custom, 5f, 0.6667f)]      // …then falls straight: two thirds left at half the distance
     [InlineData(AudioRolloff.Custom, 10f, 0f)]
-    public void RolloffFadesWithDistance(AudioRolloff rolloff, float distance, float expected)
+    public void Rolloff_fades_with_distance(AudioRolloff rolloff, float distance, float expected)
     {
         var curve = new FloatCurve((0f, 1f), (1f, 0f), (0.25f, 1f));
         Assert.Equal(expected, AudioSystem.Attenuation(rolloff, distance, 1f, 10f, curve), 3);

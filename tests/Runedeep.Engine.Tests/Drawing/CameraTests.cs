@@ -17,7 +17,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(0.5f, 1280, 92)]
     [InlineData(7f, 1000, 104)]   // beyond the closest view counts as the closest
     [InlineData(-1f, 1000, 40)]
-    public void PixelDensityFollowsTheScreenWidth(float zoom, int width, int expected) =>
+    public void Pixel_density_follows_the_screen_width(float zoom, int width, int expected) =>
         Assert.Equal(expected, Camera2D.PixelsPerUnitFor(zoom, width));
 
     [Theory]

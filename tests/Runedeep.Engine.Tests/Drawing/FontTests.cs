@@ -14,7 +14,7 @@ public sealed class FontTests : IDisposable
     [InlineData(21f, 14, 28)]
     [InlineData(3f, 14, 14)]     // never below one grid step
     [InlineData(24.4f, 0, 24)]   // outline fonts keep their size
-    public void PixelFontsSnapToWholeGridSteps(float wanted, int grid, int expected) =>
+    public void Pixel_fonts_snap_to_whole_grid_steps(float wanted, int grid, int expected) =>
         Assert.Equal(expected, FontPixelGrid.Snap(wanted, grid));
 
     [Fact]

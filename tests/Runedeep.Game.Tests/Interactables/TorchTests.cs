@@ -43,7 +43,7 @@ public sealed class TorchTests
     [InlineData(0.35f, -0.25f, true)]
     [InlineData(0.45f, -0.25f, false)]
     [InlineData(0, 0.5f, false)]
-    public void ATorchIsNearWithinTheJumpReachBelowIt(float dx, float dy, bool near)
+    public void A_torch_is_near_within_the_jump_reach_below_it(float dx, float dy, bool near)
     {
         using var world = new KnifeWorld();
         var torch = InteractableTemplates.Torch.Clone(new Vector2(10, 10));

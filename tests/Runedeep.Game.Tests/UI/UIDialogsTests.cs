@@ -38,7 +38,7 @@ public sealed class UIDialogsTests : IDisposable
     [Theory]
     [InlineData("King", true, 1f)]   // same speaker, same side: the name stays
     [InlineData("Hero", true, 0f)]   // another speaker on that side: the name fades in again
-    public void ASpeakerChangeOnASideFadesTheNameAndEveryLineFadesItsText(string second, bool secondRight, float nameAlpha)
+    public void A_speaker_change_on_a_side_fades_the_name_and_every_line_fades_its_text(string second, bool secondRight, float nameAlpha)
     {
         var dialogs = UIDialogs.Build();
         UIDialogs.ShowDialog([new DialogFrame("King", 0, true, null), new DialogFrame(second, 1, secondRight, null)], null);

@@ -89,7 +89,7 @@ public sealed class UITransitionsTests : IDisposable
     [InlineData(12, 7, 5, 3, "Place2", "Adjective1")]
     [InlineData(4, 2, 5, 3, "Place4", "Adjective2")]
     [InlineData(3, 3, 0, 0, "Place0", "Adjective0")] // counts below 1 count as 1
-    public void TheLevelTitleTakesItsPlaceAndAdjectiveByRemainder(int startID, int middleID, int places, int adjectives,
+    public void The_level_title_takes_its_place_and_adjective_by_remainder(int startID, int middleID, int places, int adjectives,
                                                                   string place, string adjective)
     {
         var keeper = new SceneObject("Keeper");

@@ -88,7 +88,7 @@ public sealed class DamageTests
     [InlineData(1, 0, 5, 0)]       // straight to the right
     [InlineData(-3, -4, -3, -4)]   // any distance: always five
     [InlineData(0, 0, 0, 0)]       // from the very spot: no direction, no push
-    public void AHitPushesTheCharacterAwayFromItsSourceAtFive(float dx, float dy, float vx, float vy)
+    public void A_hit_pushes_the_character_away_from_its_source_at_five(float dx, float dy, float vx, float vy)
     {
         using var w = new VitalWorld();
         w.character.immortalsLevel = 1;

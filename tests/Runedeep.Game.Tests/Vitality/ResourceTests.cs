@@ -12,7 +12,7 @@ public sealed class ResourceTests
     [InlineData(10, -7, false, true, 3)]   // losses are never raised
     [InlineData(5, -7, false, false, 0)]   // a loss larger than the gold leaves nothing
     [InlineData(20, 10, false, false, 30)]
-    public void GoldChangesWithTheGiftOfMidasOnGainsOnly(int start, int count, bool isShop, bool midas, int expected)
+    public void Gold_changes_with_the_gift_of_midas_on_gains_only(int start, int count, bool isShop, bool midas, int expected)
     {
         using var w = new VitalWorld();
         w.character.ChangeGold(start, true);
@@ -43,7 +43,7 @@ public sealed class ResourceTests
     [InlineData(5, 2, 6, 2)]    // capped, yet the whole increase counts
     [InlineData(3, -5, 0, 0)]
     [InlineData(1, 0, 1, 0)]
-    public void HeartsStayWithinSixAndGainsCountForTheHeartOfGold(int start, int count, int expected, int counted)
+    public void Hearts_stay_within_six_and_gains_count_for_the_heart_of_gold(int start, int count, int expected, int counted)
     {
         using var w = new VitalWorld();
         w.character.SetHearts(start);

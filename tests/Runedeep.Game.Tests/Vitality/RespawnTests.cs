@@ -95,7 +95,7 @@ public sealed class RespawnTests
     [InlineData("", "", 0, 0)]
     [InlineData("2", "9;x;5", 1, 1)]   // unknown effects and stray text are passed over
     [InlineData("0;3;7", "", 1, 0)]
-    public void StoredStringsOfAnyShapeRestoreWhatTheyName(string? orbs, string? effects, int orbCount, int effectCount)
+    public void Stored_strings_of_any_shape_restore_what_they_name(string? orbs, string? effects, int orbCount, int effectCount)
     {
         using var w = new VitalWorld();
 

@@ -76,6 +76,44 @@ internal sealed class LevelBoxMap
 
     public string file { get; }
 
+    /// <summary>What the generator knows of the box: the map's properties and the transitions of its entry and exit.</summary>
+    public LevelBoxInfo Describe(Template template, string folder)
+    {
+        var p = map.properties;
+        var world = p.GetString("endlessWorld", nameof(EndlessWorld.DungeonWorld));
+        if (!Enum.TryParse<EndlessWorld>(world, out var endlessWorld) || !Enum.IsDefined(endlessWorld))
+            throw Fail($"map: 'endlessWorld' is \"{world}\", not one of {string.Join(", ", Enum.GetNames<EndlessWorld>())}");
+        return new LevelBoxInfo
+        {
+            template = template,
+            path = map.path,
+            folder = folder,
+            endlessWorld = endlessWorld,
+            isCampaignLevel = p.GetBool("isCampaignLevel"),
+            isNestedLevel = p.GetBool("isNestedLevel"),
+            levelBoxID = (int)(p.Find("levelBoxID")?.number ?? 0),
+            enterTransition = TransitionOf(p.Find("enterShadow"), TransitionType.LevelEnter),
+            exitTransition = TransitionOf(p.Find("exitShadow"), TransitionType.LevelExit),
+        };
+    }
+
+    /// <summary>The transition of the trigger a map property points at: its own property, else its template's default.</summary>
+    private TransitionType TransitionOf(TiledProperty? reference, TransitionType missing)
+    {
+        if (reference is not { type: TiledPropertyType.Object } || reference.objectId == 0) return missing;
+        foreach (var layer in map.layers)
+            foreach (var o in layer.objects)
+            {
+                if (o.id != reference.objectId) continue;
+                var own = o.properties.Find(nameof(BoxExit.transitionType));
+                if (own is not null)
+                    return MapEnumNames.TryParse(typeof(TransitionType), own.text, out var t)
+                        ? (TransitionType)t! : throw Fail($"{o.label}: 'transitionType' is \"{own.text}\", not a transition");
+                return o.className == nameof(TransitionType.LevelEnter) ? TransitionType.LevelEnter : TransitionType.LevelExit;
+            }
+        return missing;
+    }
+
     public static TileLayerRole RoleOf(string layerName)
     {
         if (string.Equals(layerName, GROUND_LAYER, StringComparison.OrdinalIgnoreCase)) return TileLayerRole.Ground;
