@@ -16,11 +16,6 @@ namespace Runedeep.Game.Characters;
 /// </summary>
 public partial class Character : StateBody
 {
-    public const float BASE_GRAVITY_SCALE = 2;
-    public const float RUN_FACTOR = 1.5f;
-    public const float JUMP_VELOCITY = 9.6f;
-    public const float JUMP_DELAY = 0.3f;
-
     private static readonly SingletonSlot<Character> slot = new();
 
     /// <summary>The character of the level; set when it is created.</summary>
