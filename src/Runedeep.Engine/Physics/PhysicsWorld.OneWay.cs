@@ -36,8 +36,11 @@ public sealed partial class PhysicsWorld
     {
         float vy = mover.Body.LinearVelocity.Y - surface.Body.LinearVelocity.Y;
         if (vy > ONE_WAY_RISING_SPEED) return false;
-        surface.GetAABB(out AABB top, surfaceChild);
-        mover.GetAABB(out AABB body, moverChild);
+        // The tight bounds of the shapes where they stand now (the broad phase's are enlarged).
+        surface.Body.GetTransform(out var surfaceAt);
+        mover.Body.GetTransform(out var moverAt);
+        surface.Shape.ComputeAABB(out AABB top, ref surfaceAt, surfaceChild);
+        mover.Shape.ComputeAABB(out AABB body, ref moverAt, moverChild);
         float fallen = -vy * step;
         return body.LowerBound.Y + fallen + ONE_WAY_TOLERANCE >= top.UpperBound.Y;
     }
