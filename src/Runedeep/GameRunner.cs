@@ -12,6 +12,7 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)
         {
@@ -49,7 +50,7 @@ public static class GameRunner
             Console.Error.WriteLine($"Runedeep: there is no scene named '{firstScene}'.");
             return 2;
         }
-        SceneManager.LoadScene(firstScene);
+        host.OpenFirstScene(firstScene);
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)

@@ -53,11 +53,11 @@ public partial class Character
     public override void OverrideState(AnimatorStates forcedState) =>
         base.OverrideState(damagedTime > 0 ? AnimatorStates.Damaged : forcedState);
 
-    public bool IsButtonPressed(CharacterConstrollerButton button) => characterControlls[(int)button];
+    public bool IsButtonPressed(CharacterControllerButton button) => characterControls[(int)button];
 
     /// <summary>Held on screen or on a key (keys are read as held, every frame).</summary>
-    public bool IsControlHeld(CharacterConstrollerButton button) =>
-        characterControlls[(int)button] || Input.GetControl((Control)(int)button);
+    public bool IsControlHeld(CharacterControllerButton button) =>
+        characterControls[(int)button] || Input.GetControl((Control)(int)button);
 
     /// <summary>Sets the x of the character to the object's; y stays.</summary>
     public void GroundByTransform(Transform point) =>
@@ -66,8 +66,8 @@ public partial class Character
     private int ReadDirection()
     {
         int direction = 0;
-        if (IsControlHeld(CharacterConstrollerButton.Left)) direction = -1;
-        if (IsControlHeld(CharacterConstrollerButton.Right)) direction = 1;
+        if (IsControlHeld(CharacterControllerButton.Left)) direction = -1;
+        if (IsControlHeld(CharacterControllerButton.Right)) direction = 1;
         return direction;
     }
 

@@ -19,7 +19,7 @@ public partial class Character
     /// </summary>
     private void TryJump()
     {
-        var torch = Torch.GetTourchNear(transform.position);
+        var torch = Torch.GetTorchNear(transform.position);
         bool grounded = isGrounded;
         bool canAirJump = isDoubleJump && isDoubleJumpEnabled;
         if ((grounded || canAirJump) && torch is not null)
@@ -35,10 +35,10 @@ public partial class Character
         {
             jumpDelay = JUMP_DELAY;
             isDoubleJump = false;
-            if (currentPlatform.Exists()) currentPlatform!.OnToggle(true);
+            if (currentPlatform.Exists()) currentPlatform.OnToggle(true);
             Jump(JUMP_IN_AIR);
         }
-        else if (torch is not null && isTourchJumpEnabled)
+        else if (torch is not null && isTorchJumpEnabled)
         {
             JumpOffTorch(torch);
         }

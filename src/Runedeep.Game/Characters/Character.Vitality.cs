@@ -141,7 +141,7 @@ public partial class Character : IActiveCharacter
     {
         immortals = _immortalsLevel;
         UpdateKnivesSpell();
-        if (_jumpsLevel >= 1) isTourchJumpEnabled = true;
+        if (_jumpsLevel >= 1) isTorchJumpEnabled = true;
         if (_jumpsLevel >= 2) isDoubleJumpEnabled = true;
         if (_jumpsLevel >= 3) isJumpPlatformEnabled = true;
     }

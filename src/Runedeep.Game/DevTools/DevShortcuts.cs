@@ -24,7 +24,7 @@ public sealed class DevShortcuts : Behaviour
     public static void SetJumpsLevel(Character character, int level)
     {
         character.jumpsLevel = level;
-        character.isTourchJumpEnabled = level >= 1;
+        character.isTorchJumpEnabled = level >= 1;
         character.isDoubleJumpEnabled = level >= 2;
         character.isJumpPlatformEnabled = level >= 3;
         Log.Info($"[DevTools] Jumps level {character.jumpsLevel}.");

@@ -36,9 +36,9 @@ public class LevelBox : Behaviour
     /// <summary>The logic tile map: a tile marks open, playable space.</summary>
     public Tilemap? logicFields;
 
-    public TransitionType enterTransition => enterShadow.Exists() ? enterShadow!.transitionType : TransitionType.LevelEnter;
+    public TransitionType enterTransition => enterShadow.Exists() ? enterShadow.transitionType : TransitionType.LevelEnter;
 
-    public TransitionType exitTransition => exitShadow.Exists() ? exitShadow!.transitionType : TransitionType.LevelExit;
+    public TransitionType exitTransition => exitShadow.Exists() ? exitShadow.transitionType : TransitionType.LevelExit;
 
     public Vector2 leftDown => transform.position - new Vector2(boxSize, boxSize);
 

@@ -27,7 +27,7 @@ public sealed class InputScriptTests : IDisposable
         }
         Assert.Equal(new[] { false, true, true, true, false, false }, right);
         Assert.Equal(new[] { false, false, true, false, false, false }, jump);
-        Assert.True(Input.GetKeyDown(Key.F11));
+        Assert.True(Input.fullscreenTogglePressed);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Runedeep.Engine.UI;
+
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
@@ -33,6 +35,26 @@ public sealed class SceneTests : IDisposable
         Assert.True(kept.IsAlive);
         Assert.NotNull(SceneObject.Find("in two"));
         Assert.Equal("Two", SceneManager.activeScene.name);
+    }
+
+    [Fact]
+    public void TheFirstSceneIsBuiltBeforeFrameOneSoThatFrameDrawsIt()
+    {
+        var framed = new List<int>();
+        SceneManager.Register("Title", () =>
+        {
+            var canvas = Canvas.Create("Title");
+            UIRect.Create(canvas.transform, "Back").Stretch().sceneObject.Add<Image>();
+            canvas.sceneObject.Add<Recorder>(r => r.onFrame = _ => framed.Add(GameTime.frameCount));
+        });
+
+        host.OpenFirstScene("Title");
+        Assert.Equal(0, GameTime.frameCount);
+        host.Step();
+
+        Assert.Equal(1, GameTime.frameCount);
+        Assert.Equal(1, host.loop.drawList.screenCount);
+        Assert.Equal([1], framed);
     }
 
     [Fact]

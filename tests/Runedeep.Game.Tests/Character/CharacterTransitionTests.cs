@@ -30,8 +30,8 @@ public sealed class CharacterTransitionTests
     [Theory]
     [InlineData(TransitionType.VerticalWell, false, SlidingType.TopToDown)]
     [InlineData(TransitionType.VerticalWell, true, SlidingType.DownToTop)]
-    [InlineData(TransitionType.HorizontalCoridor, false, SlidingType.LeftToRight)]
-    [InlineData(TransitionType.HorizontalCoridor, true, SlidingType.RightToLeft)]
+    [InlineData(TransitionType.HorizontalCorridor, false, SlidingType.LeftToRight)]
+    [InlineData(TransitionType.HorizontalCorridor, true, SlidingType.RightToLeft)]
     [InlineData(TransitionType.LevelEnter, false, SlidingType.LeftToRight)]
     [InlineData(TransitionType.LevelExit, true, SlidingType.RightToLeft)]
     public void SlideKindFollowsTheEnterTransitionAndTheWay(TransitionType enter, bool isBackWay, SlidingType expected) =>

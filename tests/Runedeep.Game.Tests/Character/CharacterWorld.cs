@@ -29,7 +29,7 @@ public sealed class CharacterWorld : IDisposable
     /// <summary>Sets the jump abilities as the jumps level of the spell does.</summary>
     public void SetJumpsLevel(int level)
     {
-        character.isTourchJumpEnabled = level >= 1;
+        character.isTorchJumpEnabled = level >= 1;
         character.isDoubleJumpEnabled = level >= 2;
         character.isJumpPlatformEnabled = level >= 3;
     }

@@ -48,6 +48,6 @@ public sealed class TorchTests
         using var world = new KnifeWorld();
         var torch = InteractableTemplates.Torch.Clone(new Vector2(10, 10));
         world.host.Step();
-        Assert.Equal(near, Torch.GetTourchNear(new Vector2(10 + dx, 10 + dy)) == torch);
+        Assert.Equal(near, Torch.GetTorchNear(new Vector2(10 + dx, 10 + dy)) == torch);
     }
 }

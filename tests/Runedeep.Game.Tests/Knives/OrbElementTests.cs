@@ -180,7 +180,7 @@ public sealed class OrbElementTests
 
     private static CharacterKnifeHandler CharacterWorldMake(Vector2 at) => Tests.Character.CharacterWorld.Make("Target", at, o =>
     {
-        o.layer = Engine.Physics.Layers.OrbElement;
+        o.layer = Layers.OrbElement;
         o.Add<Engine.Physics.BoxCollider>(c =>
         {
             c.isTrigger = true;

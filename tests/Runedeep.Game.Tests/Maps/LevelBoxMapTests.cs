@@ -93,7 +93,7 @@ public sealed class LevelBoxMapTests : IDisposable
         Assert.Equal(2, level.levelBoxID);
         Assert.Equal(18, level.boxSize);
         Assert.Equal(TransitionType.LevelEnter, level.enterTransition);
-        Assert.Equal(TransitionType.HorizontalCoridor, level.exitTransition);
+        Assert.Equal(TransitionType.HorizontalCorridor, level.exitTransition);
         Assert.Equal(new Vector2(-20 + 2.5f, -19), level.enterShadow!.exitPoint!.position);
         Assert.Equal(new Vector2(-19, -17.5f), level.enterShadow.transform.position);   // rectangle centre, y up
         Assert.Equal(new Vector2(2, 3), level.enterShadow.GetComponent<BoxCollider>()!.size);

@@ -99,7 +99,7 @@ public sealed class ResourceTests
 
         Assert.Equal(2, c.immortals);
         Assert.Equal(2, c.curKnives);
-        Assert.True(c.isTourchJumpEnabled && c.isDoubleJumpEnabled);
+        Assert.True(c.isTorchJumpEnabled && c.isDoubleJumpEnabled);
         Assert.False(c.isJumpPlatformEnabled);
 
         c.immortalsLevel = 1;

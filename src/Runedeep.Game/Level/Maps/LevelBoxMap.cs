@@ -113,8 +113,8 @@ internal sealed class LevelBoxMap
                 if (o.id != reference.objectId) continue;
                 var own = o.properties.Find(nameof(BoxExit.transitionType));
                 if (own is not null)
-                    return Enum.TryParse<TransitionType>(own.text, out var t) && Enum.IsDefined(t)
-                        ? t : throw Fail($"{o.label}: 'transitionType' is \"{own.text}\", not a transition");
+                    return MapEnumNames.TryParse(typeof(TransitionType), own.text, out var t)
+                        ? (TransitionType)t! : throw Fail($"{o.label}: 'transitionType' is \"{own.text}\", not a transition");
                 return o.className == nameof(TransitionType.LevelEnter) ? TransitionType.LevelEnter : TransitionType.LevelExit;
             }
         return missing;
