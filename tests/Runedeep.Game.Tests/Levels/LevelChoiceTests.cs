@@ -75,13 +75,13 @@ public sealed class LevelChoiceTests : IDisposable
     [InlineData(LevelBoxType.End, 18, 17, false)]
     public void TheStoredPathKeepsTheLastPicksSixteenForStartsSeventeenForTheOthers(LevelBoxType type, int picks, int entries, bool emptyFirst)
     {
-        var pool = Pool(24, type == LevelBoxType.Start ? TransitionType.LevelEnter : TransitionType.HorizontalCoridor);
+        var pool = Pool(24, type == LevelBoxType.Start ? TransitionType.LevelEnter : TransitionType.HorizontalCorridor);
         var chosen = new List<int>();
         for (int i = 0; i < picks; i++)
         {
             var box = type == LevelBoxType.Start
                 ? LevelGenerator.GetLevelBoxIDByWorld(pool, EndlessWorld.DungeonWorld, type, out int id)
-                : LevelGenerator.GetLevelBoxIDByTransition(pool, EndlessWorld.DungeonWorld, TransitionType.HorizontalCoridor, type, out id);
+                : LevelGenerator.GetLevelBoxIDByTransition(pool, EndlessWorld.DungeonWorld, TransitionType.HorizontalCorridor, type, out id);
             Assert.Same(pool[id], box);
             chosen.Add(id);
         }

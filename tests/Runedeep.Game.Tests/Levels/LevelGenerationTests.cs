@@ -20,10 +20,10 @@ public sealed class LevelGenerationTests : IDisposable
     {
         for (int i = 0; i < each; i++)
         {
-            world.AddStart($"start_{i:00}", i % 2 == 0 ? TransitionType.HorizontalCoridor : TransitionType.VerticalWell);
-            world.AddMiddle($"middle_h_{i:00}", TransitionType.HorizontalCoridor, TransitionType.VerticalWell);
-            world.AddMiddle($"middle_v_{i:00}", TransitionType.VerticalWell, TransitionType.HorizontalCoridor);
-            world.AddEnd($"end_h_{i:00}", TransitionType.HorizontalCoridor);
+            world.AddStart($"start_{i:00}", i % 2 == 0 ? TransitionType.HorizontalCorridor : TransitionType.VerticalWell);
+            world.AddMiddle($"middle_h_{i:00}", TransitionType.HorizontalCorridor, TransitionType.VerticalWell);
+            world.AddMiddle($"middle_v_{i:00}", TransitionType.VerticalWell, TransitionType.HorizontalCorridor);
+            world.AddEnd($"end_h_{i:00}", TransitionType.HorizontalCorridor);
             world.AddEnd($"end_v_{i:00}", TransitionType.VerticalWell);
         }
     }
@@ -83,11 +83,11 @@ public sealed class LevelGenerationTests : IDisposable
     [Fact]
     public void SideRoomDoorsGetTheirRoomsBelowTheLevelAndTheBackDoorLeadsToTheDoor()
     {
-        world.AddStart("start_00", TransitionType.HorizontalCoridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y),
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y),
             Point(51, "NestedLocationDoor", 160, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
             Point(52, "NestedLocationDoor", 200, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
-        world.AddMiddle("middle_h_00", TransitionType.HorizontalCoridor);
-        world.AddEnd("end_h_00", TransitionType.HorizontalCoridor);
+        world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
+        world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var treasure = world.AddSide("side_treasure_00");
         world.AddSide("side_well_00");
         var generator = world.MakeGenerator();
@@ -125,11 +125,11 @@ public sealed class LevelGenerationTests : IDisposable
     [Fact]
     public void AfterTheFillingEveryPointIsGoneAndPlacedObjectsBelongToTheBox()
     {
-        world.AddStart("start_00", TransitionType.HorizontalCoridor,
+        world.AddStart("start_00", TransitionType.HorizontalCorridor,
             LevelWorld.GeneratorPoint(60, GeneratorPointType.Chest, 100),
             LevelWorld.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
-        world.AddMiddle("middle_h_00", TransitionType.HorizontalCoridor);
-        world.AddEnd("end_h_00", TransitionType.HorizontalCoridor);
+        world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
+        world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var chest = Template.Unlisted("TestChest", o => o.Add<Interactable>());
         var generator = world.MakeGenerator(g => g.containers.Add(chest));
         world.Generate();

@@ -69,10 +69,10 @@ internal sealed class LevelWorld : IDisposable
     }
 
     /// <summary>A start box: the closed entry door on the left, the exit on the right, a checkpoint near the entry.</summary>
-    public LevelBoxInfo AddStart(string name, TransitionType exit = TransitionType.HorizontalCoridor, params JsonObject[] extra) =>
+    public LevelBoxInfo AddStart(string name, TransitionType exit = TransitionType.HorizontalCorridor, params JsonObject[] extra) =>
         AddBox("start", name, Room(0, Entry(TransitionType.LevelEnter, false), Exit(exit), Cat(extra, Point(20, "Checkpoint", 48, FLOOR_Y))));
 
-    public LevelBoxInfo AddMiddle(string name, TransitionType entry, TransitionType exit = TransitionType.HorizontalCoridor, params JsonObject[] extra) =>
+    public LevelBoxInfo AddMiddle(string name, TransitionType entry, TransitionType exit = TransitionType.HorizontalCorridor, params JsonObject[] extra) =>
         AddBox("middle", name, Room(1, Entry(entry, true), Exit(exit), extra));
 
     public LevelBoxInfo AddEnd(string name, TransitionType entry, params JsonObject[] extra) =>
@@ -81,7 +81,7 @@ internal sealed class LevelWorld : IDisposable
     public LevelBoxInfo AddSide(string name, params JsonObject[] extra) =>
         AddBox("side", name, Room(-1, null, null, Cat(extra, Point(40, "BackDoor", 128, FLOOR_Y)), nested: true));
 
-    public LevelBoxInfo AddCampaign(string name, TransitionType exit = TransitionType.HorizontalCoridor) =>
+    public LevelBoxInfo AddCampaign(string name, TransitionType exit = TransitionType.HorizontalCorridor) =>
         AddBox("campaign", name, Room(0, Entry(TransitionType.LevelEnter, false), Exit(exit), [Point(20, "Checkpoint", 48, FLOOR_Y)], campaign: true));
 
     /// <summary>The generator of the scene, its pools taken from the boxes added so far.</summary>
@@ -147,17 +147,20 @@ internal sealed class LevelWorld : IDisposable
 
     /// <summary>The entry (object 1) on the left and the point a character arriving through it stands at (object 2).</summary>
     public static (JsonObject, JsonObject) Entry(TransitionType type, bool backWay) => (
-        Rect(1, "LevelEnter", 0, FLOOR_Y - 48, 16, 48, Prop("transitionType", "string", type.ToString()),
+        Rect(1, "LevelEnter", 0, FLOOR_Y - 48, 16, 48, Prop("transitionType", "string", MapName(type)),
              Prop("isBackWay", "bool", backWay), Prop("exitPoint", "object", 2)),
         Point(2, "", 40, FLOOR_Y));
 
     /// <summary>The exit (object 3) on the right and the point a character coming back stands at (object 4).</summary>
     public static (JsonObject, JsonObject) Exit(TransitionType type) => (
-        Rect(3, "LevelExit", SIZE * 16 - 16, FLOOR_Y - 48, 16, 48, Prop("transitionType", "string", type.ToString()), Prop("exitPoint", "object", 4)),
+        Rect(3, "LevelExit", SIZE * 16 - 16, FLOOR_Y - 48, 16, 48, Prop("transitionType", "string", MapName(type)), Prop("exitPoint", "object", 4)),
         Point(4, "", SIZE * 16 - 40, FLOOR_Y));
 
     public static JsonObject GeneratorPoint(int id, GeneratorPointType type, float x, params JsonObject[] more) =>
         Point(id, "GeneratorPoint", x, type == GeneratorPointType.TopTrap ? 16 : FLOOR_Y, [Prop("pointType", "string", type.ToString()), .. more]);
+
+    /// <summary>A transition as the maps spell it.</summary>
+    public static string MapName(TransitionType type) => type == TransitionType.HorizontalCorridor ? "HorizontalCoridor" : type.ToString();
 
     private static JsonObject[] Cat(JsonObject[] a, params JsonObject[] b) => [.. a, .. b];
 

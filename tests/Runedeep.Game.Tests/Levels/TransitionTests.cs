@@ -28,8 +28,8 @@ public sealed class TransitionTests : IDisposable
     public TransitionTests()
     {
         slides = new SceneObject("Slides").Add<SeenSlides>();
-        world.AddStart("start_00", TransitionType.HorizontalCoridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y));
-        world.AddMiddle("middle_h_00", TransitionType.HorizontalCoridor, TransitionType.VerticalWell);
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y));
+        world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor, TransitionType.VerticalWell);
         world.AddEnd("end_v_00", TransitionType.VerticalWell);
         world.AddSide("side_well_00");
         generator = world.MakeGenerator();
