@@ -2,6 +2,7 @@ using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
+using Runedeep.Game.Core.Scenes;
 using Runedeep.Game.Tests.Localization;
 
 namespace Runedeep.Game.Tests.Playthrough;
@@ -22,6 +23,8 @@ public sealed class ScriptedKnivesRunTests : IDisposable
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "knives.txt"));
         GameStartup.RegisterScenes();
+        // The script is made for the test room's orbs, brazier and barrier, not for a generated level.
+        GameScene.boxName = GameScene.ROOM_TEMPLATE;
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 
         bool excalibur = false;
