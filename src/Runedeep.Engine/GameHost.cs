@@ -70,14 +70,14 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    public void Press(Control control) => Input.Press(control);
-    public void Release(Control control) => Input.Release(control);
+    public void Press<TControl>(TControl control) where TControl : struct, Enum => Input.Press(control);
+    public void Release<TControl>(TControl control) where TControl : struct, Enum => Input.Release(control);
     public void PressKey(Key key) => Input.PressKey(key);
     public void ReleaseKey(Key key) => Input.ReleaseKey(key);
     public void Type(string text) => Input.Type(text);
 
     /// <summary>Presses a control for exactly one frame.</summary>
-    public void Tap(Control control)
+    public void Tap<TControl>(TControl control) where TControl : struct, Enum
     {
         Input.Press(control);
         Step();
@@ -95,6 +95,16 @@ public sealed class GameHost : IDisposable
         Step();
         PointerUp(screen);
         Step();
+    }
+
+    /// <summary>
+    /// Builds the scene a run opens with before its first frame, so the first frame the window
+    /// presents (and a screenshot of frame 1) already shows it. Its objects start in that frame.
+    /// </summary>
+    public void OpenFirstScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        SceneManager.AdvanceLoads();
     }
 
     /// <summary>Loads a scene replacing all and runs the frame that builds it.</summary>

@@ -9,7 +9,7 @@ namespace Runedeep.Engine;
 /// Timed presses read from a small text file, one action per line:
 /// <code>
 /// # frame  action   what
-/// 30       press    Right        (a control: Left Right Jump Attack Pause Up Down Submit Cancel)
+/// 30       press    Right        (a control, by the name the game defined it with)
 /// 90       release  Right
 /// 100      tap      Jump         (pressed for one frame)
 /// 120      press    key:F11      (a keyboard key)
@@ -35,7 +35,6 @@ public sealed class InputScript
 
     private readonly record struct Step(int frame, Verb verb, Target target, Vector2 point, string text);
 
-    private static readonly string[] controlNames = Names<Control>(Control.Count);
     private static readonly string[] keyNames = Names<Key>(Key.None, Key.Count);
     private static readonly string[] padNames = Names<GamepadButton>(GamepadButton.Count);
 
@@ -111,7 +110,7 @@ public sealed class InputScript
         return new Vector2(x, y);
     }
 
-    /// <summary>Names only: a number or a list of names ("Cancel,Submit") is no control, key or button.</summary>
+    /// <summary>Names only: a number or a list of names ("Cancel,Submit") is no key or button.</summary>
     private static Target ParseTarget(string what)
     {
         what = what.Trim();
@@ -119,7 +118,9 @@ public sealed class InputScript
             return Named(TargetKind.Key, what[4..], keyNames, "key");
         if (what.StartsWith("pad:", StringComparison.OrdinalIgnoreCase))
             return Named(TargetKind.Pad, what[4..], padNames, "gamepad button");
-        return Named(TargetKind.Control, what, controlNames, "control");
+        int control = Input.ControlNamed(what);
+        if (control >= 0) return new Target(TargetKind.Control, control);
+        throw new FormatException($"unknown control '{what}'");
     }
 
     private static Target Named(TargetKind kind, string name, string[] names, string what)
@@ -192,7 +193,7 @@ public sealed class InputScript
         {
             case TargetKind.Key: Input.PressKey((Key)target.index); break;
             case TargetKind.Pad: Input.PressGamepadButton((GamepadButton)target.index); break;
-            case TargetKind.Control: Input.Press((Control)target.index); break;
+            case TargetKind.Control: Input.Press(target.index); break;
         }
     }
 
@@ -202,7 +203,7 @@ public sealed class InputScript
         {
             case TargetKind.Key: Input.ReleaseKey((Key)target.index); break;
             case TargetKind.Pad: Input.ReleaseGamepadButton((GamepadButton)target.index); break;
-            case TargetKind.Control: Input.Release((Control)target.index); break;
+            case TargetKind.Control: Input.Release(target.index); break;
         }
     }
 }

@@ -12,13 +12,13 @@ public sealed class MusicManager : Behaviour
     public const string MUSIC_CUE = "Music";
     public const string MAIN_MUSIC = "Main";
 
-    public static MusicManager? musicManager;
+    private static readonly SingletonSlot<MusicManager> slot = new();
+
+    public static MusicManager? musicManager => slot.current;
 
     public List<MusicData> music = new();
     public MusicData? targetMusic;
     public SoundObject? musicSingleton;
-
-    static MusicManager() => ClassState.Register(static () => musicManager = null);
 
     /// <summary>The selected piece's name; "Main" when nothing is selected.</summary>
     public static string musicName => Live()?.targetMusic?.musicName ?? MAIN_MUSIC;
@@ -29,7 +29,7 @@ public sealed class MusicManager : Behaviour
 
     public static MusicData? FindMusic(string musicName) => Live()?._FindMusic(musicName);
 
-    protected override void OnCreate() => musicManager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnStart()
     {
@@ -51,7 +51,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (musicManager == this) musicManager = null;
+        slot.Clear(this);
     }
 
     public void _SwitchMusic(string name)

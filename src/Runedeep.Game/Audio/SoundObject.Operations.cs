@@ -156,11 +156,11 @@ public sealed partial class SoundObject
         ApplyBox();
     }
 
-    public void SetExistanceDependence(SceneObject? watched)
+    public void SetExistenceDependence(SceneObject? watched)
     {
         existanceObjectXSound = watched;
-        SetDependenceType(SoundPositionDependence.Existance);
-        ApplyExistance();
+        SetDependenceType(SoundPositionDependence.Existence);
+        ApplyExistence();
     }
 
     /// <summary>Interface sounds and music are not in the level, so only world sounds take a rule.</summary>

@@ -15,7 +15,7 @@ public sealed partial class SoundObject : Behaviour
 {
     public enum SoundType { World = 0, UI = 1, Music = 2 }
 
-    public enum SoundPositionDependence { Point = 0, Child = 1, Line = 2, Box = 3, Existance = 4, Camera = 5, Listener = 6 }
+    public enum SoundPositionDependence { Point = 0, Child = 1, Line = 2, Box = 3, Existence = 4, Camera = 5, Listener = 6 }
 
     // ---- authored values ----
     public bool isMuted;

@@ -80,7 +80,7 @@ public sealed class DamagedStoreTests : FileFixture
 
     [Theory]
     [MemberData(nameof(damages))]
-    public void GoodKeysSurviveAndTheFileIsSetAsideWithOneLine(Damage damage)
+    public void Good_keys_survive_and_the_file_is_set_aside_with_one_line(Damage damage)
     {
         var damaged = damage.apply(GoodStore());
         File.WriteAllBytes(file, damaged);
@@ -113,7 +113,7 @@ public sealed class DamagedStoreTests : FileFixture
     [Theory]
     [InlineData("cut after the first integer", 3)]
     [InlineData("a flipped byte in a number", 1)]
-    public void TheLineSaysHowManyKeysWereLost(string name, int lost)
+    public void The_line_says_how_many_keys_were_lost(string name, int lost)
     {
         var damage = table.Single(d => d.name == name);
         File.WriteAllBytes(file, damage.apply(GoodStore()));

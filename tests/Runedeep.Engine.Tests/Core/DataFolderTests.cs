@@ -14,7 +14,7 @@ public sealed class DataFolderTests : FileFixture
     [InlineData("/proc/self/runedeep", "cannot be made")]
     [InlineData("{dir}/{long}", "longer than 255")]
     [InlineData("{dir}/{deep}", "too long")]
-    public void AnUnusableFolderIsOneClearLine(string folder, string reason)
+    public void An_unusable_folder_is_one_clear_line(string folder, string reason)
     {
         File.WriteAllText(PathIn("plain"), "a file");
         folder = folder.Replace("{dir}", dir).Replace("{long}", new string('n', 300))
@@ -25,7 +25,7 @@ public sealed class DataFolderTests : FileFixture
     }
 
     [Fact]
-    public void AHostOnAnUnusableFolderFailsWithTheSameLine()
+    public void A_host_on_an_unusable_folder_fails_with_the_same_line()
     {
         File.WriteAllText(PathIn("plain"), "a file");
         var e = Assert.Throws<DataFolderException>(() => new GameHost(dataDirectory: PathIn("plain")));
@@ -33,7 +33,7 @@ public sealed class DataFolderTests : FileFixture
     }
 
     [Fact]
-    public void AMissingFolderIsMadeAndASecondCopyIsToldItIsInUse()
+    public void A_missing_folder_is_made_and_a_second_copy_is_told_it_is_in_use()
     {
         string folder = PathIn("new", "data");
         using (var first = DataFolder.Open(folder))
@@ -47,7 +47,7 @@ public sealed class DataFolderTests : FileFixture
     }
 
     [Fact]
-    public void TheHolderClearsWhatAKilledSaveLeftBehind()
+    public void The_holder_clears_what_a_killed_save_left_behind()
     {
         File.WriteAllText(PathIn(PrefStore.FILE_NAME + ".123-abcd0123.tmp"), "half a st");
         File.WriteAllText(PathIn("keep.tmp"), "not ours");
@@ -62,7 +62,7 @@ public sealed class DataFolderTests : FileFixture
     [InlineData("relative", "/home/kira", "/home/kira/.local/share/runedeep")]
     [InlineData(null, "relative/home", null)]
     [InlineData(null, "/no/such/home", null)]
-    public void TheUsualFolderIsNeverRelativeToWhereTheGameStarted(string? xdg, string home, string? expected)
+    public void The_usual_folder_is_never_relative_to_where_the_game_started(string? xdg, string home, string? expected)
     {
         if (home.StartsWith("/home/kira")) home = dir;
         expected = expected?.Replace("/home/kira", dir);

@@ -9,7 +9,7 @@ public sealed class FontFileCheckTests
     private static byte[] Galmuri() => File.ReadAllBytes(Path.Combine(Application.FindContentPath(), "fonts", "Galmuri11-subset.ttf"));
 
     [Fact]
-    public void TheGamesOwnFontsPass()
+    public void The_games_own_fonts_pass()
     {
         foreach (var file in Directory.GetFiles(Path.Combine(Application.FindContentPath(), "fonts"), "*.ttf"))
             Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(file)));
@@ -27,7 +27,7 @@ public sealed class FontFileCheckTests
     [InlineData(80)]
     [InlineData(90)]
     [InlineData(99)]
-    public void ACutFontIsRefused(int percent)
+    public void A_cut_font_is_refused(int percent)
     {
         var whole = Galmuri();
         Assert.NotNull(FontFileCheck.Problem(whole.AsSpan(0, whole.Length * percent / 100)));
@@ -45,7 +45,7 @@ public sealed class FontFileCheckTests
 
     [Theory]
     [MemberData(nameof(damages))]
-    public void ADamagedFontIsRefused(string name, Func<byte[], byte[]> damage)
+    public void A_damaged_font_is_refused(string name, Func<byte[], byte[]> damage)
     {
         Assert.False(string.IsNullOrEmpty(FontFileCheck.Problem(damage(Galmuri()))), name);
     }

@@ -20,7 +20,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void ScriptPressesHoldsTapsAndReleasesAtTheirFrames()
+    public void Script_presses_holds_taps_and_releases_at_their_frames()
     {
         host.inputScript = InputScript.Parse("""
             # walk right, jump once, stop
@@ -31,7 +31,7 @@ public sealed class InputScriptTests : IDisposable
             """);
         var seen = Watch(6, () => Input.GetControl(Control.Right), () => Input.GetControlDown(Control.Jump));
         Assert.Equal(["011100", "001000"], seen);
-        Assert.True(Input.GetKeyDown(Key.F11));
+        Assert.True(Input.fullscreenTogglePressed);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("3 stick 1", "stick X Y")]
     [InlineData("3 pointer down Infinity 0", "finite")]
     [InlineData("99999999999 press Right", "not a frame number")]
-    public void BadLinesNameTheLineAndTheFault(string line, string fault)
+    public void Bad_lines_name_the_line_and_the_fault(string line, string fault)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# ok\n" + line, "run.txt"));
         Assert.StartsWith("run.txt:2:", e.Message);
@@ -62,7 +62,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void BinaryInputIsNotEchoedRaw()
+    public void Binary_input_is_not_echoed_raw()
     {
         var binary = "\u0001\u001b[2J\ufffd" + new string('\u0007', 500) + " press Right";
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(binary, "noise.bin"));
@@ -72,7 +72,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void TheGamepadPlaysThroughTheScriptAlone()
+    public void The_gamepad_plays_through_the_script_alone()
     {
         host.inputScript = InputScript.Parse("""
             2 stick 1 0
@@ -89,7 +89,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void HeldControlsComeFromKeysToo()
+    public void Held_controls_come_from_keys_too()
     {
         host.PressKey(Key.A);
         host.PressKey(Key.LeftShift);

@@ -30,7 +30,7 @@ public sealed class SpecialFileTests : FileFixture
     [InlineData(Oddity.Fifo, "not a plain file")]
     [InlineData(Oddity.LinkToZeroDevice, "not a plain file")]
     [InlineData(Oddity.Oversized, "larger than")]
-    public void AStoreThatIsNoPlainFileIsSetAsideAtOnce(Oddity oddity, string reason)
+    public void A_store_that_is_no_plain_file_is_set_aside_at_once(Oddity oddity, string reason)
     {
         Put(oddity, store);
         WithinPatience(() => PrefStore.OpenIn(dir));
@@ -46,7 +46,7 @@ public sealed class SpecialFileTests : FileFixture
     [InlineData(Oddity.Fifo, "not a plain file")]
     [InlineData(Oddity.LinkToZeroDevice, "not a plain file")]
     [InlineData(Oddity.Oversized, "larger than")]
-    public void AnInputScriptThatIsNoPlainFileIsRefusedAtOnce(Oddity oddity, string reason)
+    public void An_input_script_that_is_no_plain_file_is_refused_at_once(Oddity oddity, string reason)
     {
         string script = PathIn("script.txt");
         Put(oddity, script);
@@ -54,7 +54,7 @@ public sealed class SpecialFileTests : FileFixture
     }
 
     [Fact]
-    public void ATemporaryFileIsCreatedNewAndNeverThroughALink()
+    public void A_temporary_file_is_created_new_and_never_through_a_link()
     {
         string target = PathIn("target");
         File.WriteAllText(target, "precious");
@@ -66,7 +66,7 @@ public sealed class SpecialFileTests : FileFixture
     [Theory]
     [InlineData(Oddity.Fifo)]
     [InlineData(Oddity.LinkToZeroDevice)]
-    public void TheLogIsNeverWrittenThroughALinkOrIntoASpecialFile(Oddity oddity)
+    public void The_log_is_never_written_through_a_link_or_into_a_special_file(Oddity oddity)
     {
         Put(oddity, PathIn(Log.FILE_NAME));
         WithinPatience(() => Log.OpenFile(dir));
@@ -75,7 +75,7 @@ public sealed class SpecialFileTests : FileFixture
     }
 
     [Fact]
-    public void TheLogIsNotAppendedToALinkedFile()
+    public void The_log_is_not_appended_to_a_linked_file()
     {
         string target = PathIn("elsewhere.txt");
         File.WriteAllText(target, "precious");
@@ -87,7 +87,7 @@ public sealed class SpecialFileTests : FileFixture
     }
 
     [Fact]
-    public void TheLogStartsAFreshFileAtItsStatedSize()
+    public void The_log_starts_a_fresh_file_at_its_stated_size()
     {
         Log.OpenFile(dir);
         string line = new('x', 1000);
@@ -100,7 +100,7 @@ public sealed class SpecialFileTests : FileFixture
     }
 
     [Fact]
-    public void TheStoreRefusesWhatWouldMakeItTooLargeOrUnwritable()
+    public void The_store_refuses_what_would_make_it_too_large_or_unwritable()
     {
         PrefStore.OpenIn(dir);
         Assert.False(PrefStore.SetString("Big", new string('x', PrefStore.MAX_STRING_LENGTH + 1)));

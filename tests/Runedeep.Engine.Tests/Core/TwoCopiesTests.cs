@@ -21,7 +21,7 @@ public sealed class TwoCopiesTests : FileFixture
     }
 
     [Fact]
-    public void TwoWritersSavingAtOnceNeverLeaveADamagedStore()
+    public void Two_writers_saving_at_once_never_leave_a_damaged_store()
     {
         byte[] small = StoreWith(3), large = StoreWith(300);
         int damaged = 0, reads = 0;
@@ -58,7 +58,7 @@ public sealed class TwoCopiesTests : FileFixture
     }
 
     [Fact]
-    public void ASecondHostOnAFolderInUseIsRefusedAndTheFirstKeepsSaving()
+    public void A_second_host_on_a_folder_in_use_is_refused_and_the_first_keeps_saving()
     {
         for (int round = 0; round < ROUNDS; round++)
         {

@@ -1,7 +1,7 @@
 namespace Runedeep.Game.Characters;
 
 /// <summary>The character's four controls, as the on-screen buttons and the held-state array index them.</summary>
-public enum CharacterConstrollerButton
+public enum CharacterControllerButton
 {
     Left = 0,
     Right = 1,
