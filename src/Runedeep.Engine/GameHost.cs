@@ -58,14 +58,14 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    public void Press(Control control) => Input.Press(control);
-    public void Release(Control control) => Input.Release(control);
+    public void Press<TControl>(TControl control) where TControl : struct, Enum => Input.Press(control);
+    public void Release<TControl>(TControl control) where TControl : struct, Enum => Input.Release(control);
     public void PressKey(Key key) => Input.PressKey(key);
     public void ReleaseKey(Key key) => Input.ReleaseKey(key);
     public void Type(string text) => Input.Type(text);
 
     /// <summary>Presses a control for exactly one frame.</summary>
-    public void Tap(Control control)
+    public void Tap<TControl>(TControl control) where TControl : struct, Enum
     {
         Input.Press(control);
         Step();

@@ -1,17 +1,21 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Runedeep.Engine;
 
 /// <summary>
 /// Device state for the current frame: held keys with their press and release edges, the pointer,
-/// touches, typed characters and the gamepad, merged into the game's controls. Backends write the
-/// devices; tests and input scripts press and release on top of them.
+/// touches, typed characters and the gamepad, merged into controls. A control is a number the game
+/// defines once at start-up with its name and devices (<see cref="DefineControl"/>); the game reads
+/// it through its own enumeration. Backends write the devices; tests and input scripts press and
+/// release on top of them.
 /// </summary>
 public static class Input
 {
     public const float GAMEPAD_DEAD_ZONE = 0.35f;
     public const int MAX_TOUCHES = 10;
+    public const int MAX_CONTROLS = 32;
 
     private static readonly bool[] deviceKeys = new bool[(int)Key.Count];
     private static readonly bool[] simulatedKeys = new bool[(int)Key.Count];
@@ -19,9 +23,12 @@ public static class Input
     private static readonly bool[] previousKeys = new bool[(int)Key.Count];
     private static readonly bool[] swallowedKeys = new bool[(int)Key.Count];
     private static readonly bool[] gamepadButtons = new bool[(int)GamepadButton.Count];
-    private static readonly bool[] simulatedControls = new bool[(int)Control.Count];
-    private static readonly bool[] heldControls = new bool[(int)Control.Count];
-    private static readonly bool[] previousControls = new bool[(int)Control.Count];
+    private static readonly bool[] simulatedControls = new bool[MAX_CONTROLS];
+    private static readonly bool[] heldControls = new bool[MAX_CONTROLS];
+    private static readonly bool[] previousControls = new bool[MAX_CONTROLS];
+    // Definitions are the game's configuration: they outlive a host reset, like registered scenes.
+    private static readonly ControlBinding[] bindings = new ControlBinding[MAX_CONTROLS];
+    private static readonly string?[] controlNames = new string?[MAX_CONTROLS];
     private static readonly StringBuilder typedThisFrame = new();
     private static readonly StringBuilder typedQueue = new();
     private static readonly Touch[] touches = new Touch[MAX_TOUCHES];
@@ -43,6 +50,9 @@ public static class Input
     public static int touchCount { get; private set; }
     /// <summary>True once any real touch screen has reported a touch.</summary>
     public static bool touchScreenSeen { get; private set; }
+
+    /// <summary>The controls the interface navigates with; none until the game sets them.</summary>
+    public static NavigationControls navigation { get; private set; } = NavigationControls.None;
 
     /// <summary>
     /// True on the frame F11 or Alt+Enter goes down: the window's fullscreen shortcut. Its key is kept
@@ -73,15 +83,46 @@ public static class Input
         touchScreenSeen = false;
     }
 
+    // ---- defining ----
+
+    /// <summary>Names control number <paramref name="control"/> and says which devices hold it.</summary>
+    public static void DefineControl(int control, string name, ControlBinding binding)
+    {
+        if ((uint)control >= MAX_CONTROLS) throw new ArgumentOutOfRangeException(nameof(control), control, $"Controls run from 0 to {MAX_CONTROLS - 1}.");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        controlNames[control] = name;
+        bindings[control] = binding;
+    }
+
+    public static void SetNavigation(NavigationControls controls) => navigation = controls;
+
+    /// <summary>The number of the control with this name (any case), or −1.</summary>
+    public static int ControlNamed(string name)
+    {
+        for (int i = 0; i < MAX_CONTROLS; i++)
+            if (string.Equals(controlNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
+
     // ---- reading ----
 
     public static bool GetKey(Key key) => heldKeys[(int)key];
     public static bool GetKeyDown(Key key) => heldKeys[(int)key] && !previousKeys[(int)key];
     public static bool GetKeyUp(Key key) => !heldKeys[(int)key] && previousKeys[(int)key];
 
-    public static bool GetControl(Control control) => heldControls[(int)control];
-    public static bool GetControlDown(Control control) => heldControls[(int)control] && !previousControls[(int)control];
-    public static bool GetControlUp(Control control) => !heldControls[(int)control] && previousControls[(int)control];
+    public static bool GetControl(int control) => (uint)control < MAX_CONTROLS && heldControls[control];
+    public static bool GetControlDown(int control) => (uint)control < MAX_CONTROLS && heldControls[control] && !previousControls[control];
+    public static bool GetControlUp(int control) => (uint)control < MAX_CONTROLS && !heldControls[control] && previousControls[control];
+
+    public static bool GetControl<TControl>(TControl control) where TControl : struct, Enum => GetControl(ControlNumber(control));
+    public static bool GetControlDown<TControl>(TControl control) where TControl : struct, Enum => GetControlDown(ControlNumber(control));
+    public static bool GetControlUp<TControl>(TControl control) where TControl : struct, Enum => GetControlUp(ControlNumber(control));
+
+    /// <summary>The number of a member of the game's control enumeration, without boxing.</summary>
+    public static int ControlNumber<TControl>(TControl control) where TControl : struct, Enum =>
+        Unsafe.SizeOf<TControl>() == sizeof(int)
+            ? Unsafe.As<TControl, int>(ref control)
+            : throw new ArgumentException($"{typeof(TControl).Name} must be an int enumeration.", nameof(control));
 
     public static bool GetGamepadButton(GamepadButton button) => gamepadButtons[(int)button];
 
@@ -121,8 +162,16 @@ public static class Input
 
     // ---- writing: tests and scripts ----
 
-    public static void Press(Control control) => simulatedControls[(int)control] = true;
-    public static void Release(Control control) => simulatedControls[(int)control] = false;
+    public static void Press(int control) => SetSimulated(control, true);
+    public static void Release(int control) => SetSimulated(control, false);
+    public static void Press<TControl>(TControl control) where TControl : struct, Enum => SetSimulated(ControlNumber(control), true);
+    public static void Release<TControl>(TControl control) where TControl : struct, Enum => SetSimulated(ControlNumber(control), false);
+
+    private static void SetSimulated(int control, bool held)
+    {
+        if ((uint)control >= MAX_CONTROLS) throw new ArgumentOutOfRangeException(nameof(control), control, $"Controls run from 0 to {MAX_CONTROLS - 1}.");
+        simulatedControls[control] = held;
+    }
     public static void PressKey(Key key) => simulatedKeys[(int)key] = true;
     public static void ReleaseKey(Key key) => simulatedKeys[(int)key] = false;
     public static void SimulatePointer(Vector2 position, bool held)
@@ -196,18 +245,21 @@ public static class Input
 
     private static void MergeControls()
     {
-        float x = gamepadLeftStick.X, y = gamepadLeftStick.Y;
-        Set(Control.Left, heldKeys[(int)Key.A] || heldKeys[(int)Key.Left] || x < -GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadLeft]);
-        Set(Control.Right, heldKeys[(int)Key.D] || heldKeys[(int)Key.Right] || x > GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadRight]);
-        Set(Control.Jump, heldKeys[(int)Key.Space] || gamepadButtons[(int)GamepadButton.South]);
-        Set(Control.Attack, heldKeys[(int)Key.LeftShift] || gamepadButtons[(int)GamepadButton.West]);
-        Set(Control.Pause, heldKeys[(int)Key.Escape] || gamepadButtons[(int)GamepadButton.Start]);
-        Set(Control.Up, heldKeys[(int)Key.Up] || heldKeys[(int)Key.W] || y < -GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadUp]);
-        Set(Control.Down, heldKeys[(int)Key.Down] || heldKeys[(int)Key.S] || y > GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadDown]);
-        Set(Control.Submit, heldKeys[(int)Key.Enter] || gamepadButtons[(int)GamepadButton.South]);
-        Set(Control.Cancel, heldKeys[(int)Key.Escape] || gamepadButtons[(int)GamepadButton.East]);
+        for (int i = 0; i < MAX_CONTROLS; i++) heldControls[i] = simulatedControls[i] || HeldOnDevices(bindings[i]);
     }
 
-    private static void Set(Control control, bool fromDevices) =>
-        heldControls[(int)control] = fromDevices || simulatedControls[(int)control];
+    private static bool HeldOnDevices(in ControlBinding b) =>
+        (b.key != Key.None && heldKeys[(int)b.key])
+        || (b.altKey != Key.None && heldKeys[(int)b.altKey])
+        || (b.button is { } button && gamepadButtons[(int)button])
+        || StickHeld(b.stick);
+
+    private static bool StickHeld(StickDirection direction) => direction switch
+    {
+        StickDirection.Left => gamepadLeftStick.X < -GAMEPAD_DEAD_ZONE,
+        StickDirection.Right => gamepadLeftStick.X > GAMEPAD_DEAD_ZONE,
+        StickDirection.Up => gamepadLeftStick.Y < -GAMEPAD_DEAD_ZONE,
+        StickDirection.Down => gamepadLeftStick.Y > GAMEPAD_DEAD_ZONE,
+        _ => false,
+    };
 }

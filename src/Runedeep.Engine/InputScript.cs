@@ -7,7 +7,7 @@ namespace Runedeep.Engine;
 /// Timed presses read from a small text file, one action per line:
 /// <code>
 /// # frame  action   what
-/// 30       press    Right        (a control: Left Right Jump Attack Pause Up Down Submit Cancel)
+/// 30       press    Right        (a control, by the name the game defined it with)
 /// 90       release  Right
 /// 100      tap      Jump         (pressed for one frame)
 /// 120      press    key:F11      (a keyboard key)
@@ -19,10 +19,10 @@ public sealed class InputScript
 {
     private enum Verb { Press, Release, Tap, PointerDown, PointerUp, PointerMove, Type }
 
-    private readonly record struct Step(int frame, Verb verb, Control control, Key key, Vector2 point, string text);
+    private readonly record struct Step(int frame, Verb verb, int control, Key key, Vector2 point, string text);
 
     private readonly List<Step> steps = new();
-    private readonly List<(int frame, Control control, Key key)> pendingReleases = new();
+    private readonly List<(int frame, int control, Key key)> pendingReleases = new();
     private int next;
 
     public int lastFrame => steps.Count == 0 ? 0 : steps[^1].frame + 1;
@@ -88,8 +88,8 @@ public sealed class InputScript
                 return new Step(frame, verb, default, key, default, "");
             throw new FormatException($"unknown key '{what[4..]}'");
         }
-        if (Enum.TryParse<Control>(what, true, out var control) && control != Control.Count && !int.TryParse(what, out _))
-            return new Step(frame, verb, control, Key.None, default, "");
+        int control = Input.ControlNamed(what);
+        if (control >= 0) return new Step(frame, verb, control, Key.None, default, "");
         throw new FormatException($"unknown control '{what}'");
     }
 
@@ -121,13 +121,13 @@ public sealed class InputScript
         }
     }
 
-    private static void Press(Control control, Key key)
+    private static void Press(int control, Key key)
     {
         if (key != Key.None) Input.PressKey(key);
         else Input.Press(control);
     }
 
-    private static void Release(Control control, Key key)
+    private static void Release(int control, Key key)
     {
         if (key != Key.None) Input.ReleaseKey(key);
         else Input.Release(control);

@@ -12,6 +12,7 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)
         {
@@ -40,6 +41,7 @@ public static class GameRunner
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataDirectory}).");
         Application.quitting += () => PrefStore.Save();
 
+        if (options.box is not null && !BoxStart.Prepare(options.box)) return 2;
         GameStartup.RegisterScenes();
         Demos.DemoScenes.RegisterAll();
         string firstScene = options.scene ?? GameStartup.BOOT_SCENE;
@@ -59,6 +61,7 @@ public static class GameRunner
             if (options.screenshotFile is not null && frame == options.screenshotFrame)
                 backend.RequestScreenshot(options.screenshotFile);
             host.loop.RunFrame(frameSeconds);
+            if (frame == 1 && options.box is not null && script is null) BoxStart.OpenStraight();
             float realSeconds = backend.FinishFrame();
             // A scripted run advances by exactly one sixtieth of a second per frame, so it replays the same.
             frameSeconds = script is null ? realSeconds : FIXED_FRAME_SECONDS;

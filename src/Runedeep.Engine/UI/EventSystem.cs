@@ -266,14 +266,15 @@ public sealed class EventSystem : IEngineSystem
             focus.OnFocusedFrame();
             if (captured || focus.capturesKeyboard) return;
         }
-        var direction = Input.GetControlDown(Control.Up) ? MoveDirection.Up
-                      : Input.GetControlDown(Control.Down) ? MoveDirection.Down
-                      : Input.GetControlDown(Control.Left) ? MoveDirection.Left
-                      : Input.GetControlDown(Control.Right) ? MoveDirection.Right
+        var keys = Input.navigation;
+        var direction = Input.GetControlDown(keys.up) ? MoveDirection.Up
+                      : Input.GetControlDown(keys.down) ? MoveDirection.Down
+                      : Input.GetControlDown(keys.left) ? MoveDirection.Left
+                      : Input.GetControlDown(keys.right) ? MoveDirection.Right
                       : MoveDirection.None;
         if (direction != MoveDirection.None && (selected is null || !selected.OnMove(direction))) Navigate(direction);
-        if (Input.GetControlDown(Control.Submit)) selected?.Submit();
-        if (Input.GetControlDown(Control.Cancel)) RaiseBack();
+        if (Input.GetControlDown(keys.submit)) selected?.Submit();
+        if (Input.GetControlDown(keys.cancel)) RaiseBack();
     }
 
     /// <summary>True when a press at the widget's centre would reach it (nothing covers it).</summary>

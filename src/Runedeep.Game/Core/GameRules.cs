@@ -19,6 +19,8 @@ public sealed class GameRules : Behaviour
     public const string MENU_SCENE = "Menu";
     public const string GAME_SCENE = "Game";
     public const float MENU_DELAY = 3f;
+    /// <summary>The delayed call that leaves the title for the menu.</summary>
+    public const string MOVE_MENU = nameof(MoveMenu);
     public const string DEFAULT_LEADERBOARD_ID = "runedeep.levels";
     public const string REVIEW_TITLE_KEY = "UI.Modal.ReviewTitle";
     public const string REVIEW_DESC_KEY = "UI.Modal.ReviewDesc";

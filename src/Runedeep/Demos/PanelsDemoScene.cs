@@ -1,3 +1,4 @@
+using Runedeep.Game;
 using Runedeep.Engine;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Core.Scenes;

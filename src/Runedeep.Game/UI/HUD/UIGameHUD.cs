@@ -16,8 +16,9 @@ public static class UIGameHUD
 {
     public const int SORTING_ORDER = 8;
     public const string CANVAS_NAME = "HUD";
-    public const int MAX_HEARTS = 6;
-    public const int MAX_IMMORTALS = 3;
+    public const int MAX_HEARTS = Character.MAX_HEARTS;
+    /// <summary>One shield per level of the immortality spell.</summary>
+    public const int MAX_IMMORTALS = Character.MAX_SPELL_LEVEL;
     public const int MAX_KNIVES = Character.MAX_KNIVES_LEVEL + 1;
     public const int MAX_ORB_ICONS = 8;
     public const float GOLD_SIZE = 36;
@@ -62,10 +63,15 @@ public static class UIGameHUD
         var shield = HUDIcon.FirstFrame("Shield.Full");
         float height = 9 * S;
         var row = HUDIcon.Row(parent, "Hearts", MARGIN, y, height);
-        var stats = row.sceneObject.Add<UICharacterStats>();
-        stats.heartsIcons = Icons(row.transform, "Heart", full, MAX_HEARTS, UIStyle.Flame);
-        stats.brokenHeartsIcons = Icons(row.transform, "BrokenHeart", empty, MAX_HEARTS, UIStyle.Stone);
-        stats.immortalsIcons = Icons(row.transform, "Shield", shield, MAX_IMMORTALS, UIStyle.Bone);
+        var hearts = Icons(row.transform, "Heart", full, MAX_HEARTS, UIStyle.Flame);
+        var broken = Icons(row.transform, "BrokenHeart", empty, MAX_HEARTS, UIStyle.Stone);
+        var shields = Icons(row.transform, "Shield", shield, MAX_IMMORTALS, UIStyle.Bone);
+        row.sceneObject.Add<UICharacterStats>(s =>
+        {
+            s.heartsIcons = hearts;
+            s.brokenHeartsIcons = broken;
+            s.immortalsIcons = shields;
+        });
         return y - height;
     }
 

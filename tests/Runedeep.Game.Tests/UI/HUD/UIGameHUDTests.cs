@@ -43,7 +43,7 @@ public sealed class UIGameHUDTests : IDisposable
     [InlineData(3, 3, 2, 3, 0, 2)]
     [InlineData(6, 1, 3, 1, 5, 3)]
     [InlineData(5, 0, 1, 0, 5, 1)]
-    public void TheHeartsRowFollowsTheCharacter(int mostHearts, int hearts, int shields,
+    public void The_hearts_row_follows_the_character(int mostHearts, int hearts, int shields,
                                                 int wholeShown, int brokenShown, int shieldsShown)
     {
         character.SetHearts(mostHearts);
@@ -62,7 +62,7 @@ public sealed class UIGameHUDTests : IDisposable
     [InlineData(2, 4, 1, new[] { UIKnivesStatus.READY, UIKnivesStatus.SPENT, UIKnivesStatus.SPENT, UIKnivesStatus.HIDDEN })]
     [InlineData(3, 4, 4, new[] { UIKnivesStatus.READY, UIKnivesStatus.READY, UIKnivesStatus.READY, UIKnivesStatus.READY })]
     [InlineData(0, 1, 0, new[] { UIKnivesStatus.SPENT, UIKnivesStatus.HIDDEN, UIKnivesStatus.HIDDEN, UIKnivesStatus.HIDDEN })]
-    public void TheKnivesRowShowsTheSupplyAndWhatIsInHand(int level, int max, int inHand, int[] expected)
+    public void The_knives_row_shows_the_supply_and_what_is_in_hand(int level, int max, int inHand, int[] expected)
     {
         character.knivesLevel = level;
         character.maxKnives = max;
@@ -133,7 +133,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void TheGoldCounterWritesTheGold()
+    public void The_gold_counter_writes_the_gold()
     {
         character.ChangeGold(1234, true);
         world.host.Step();
@@ -145,7 +145,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void TheOrbsShowInTheOrderTheyWereGained()
+    public void The_orbs_show_in_the_order_they_were_gained()
     {
         character.AddOrb(OrbElement.Water, false);
         character.AddOrb(OrbElement.Fire, false);
@@ -161,7 +161,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsRedrawnWhileNothingChanges()
+    public void Nothing_is_redrawn_while_nothing_changes()
     {
         character.ChangeGold(10, true);
         character.AddOrb(OrbElement.Storm, false);
@@ -186,7 +186,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void TheStunMeterShowsWhileStunnedWithItsShare()
+    public void The_stun_meter_shows_while_stunned_with_its_share()
     {
         var panel = hud.transform.Find("Stunned")!.sceneObject;
         Assert.False(panel.activeSelf);
@@ -208,7 +208,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void IconsArePixelCrisp()
+    public void Icons_are_pixel_crisp()
     {
         var stats = Part<UICharacterStats>("Hearts");
         var heart = stats.heartsIcons[0].GetComponent<Image>()!;
@@ -218,7 +218,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void WithoutACharacterTheHudKeepsWhatItShowed()
+    public void Without_a_character_the_HUD_keeps_what_it_showed()
     {
         var stats = Part<UICharacterStats>("Hearts");
         int redraws = stats.redraws, hearts = Shown(stats.heartsIcons);
