@@ -1,3 +1,4 @@
+using Runedeep.Game.Level.Maps;
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Content;
@@ -49,7 +50,7 @@ public sealed class BoxLayout
     }
 
     public TransitionType TransitionOf(BoxMarker? trigger, TransitionType fallback) =>
-        trigger is not null && Enum.TryParse<TransitionType>(trigger.Property("transitionType"), out var t) ? t : fallback;
+        trigger is not null && MapEnumNames.TryParse(typeof(TransitionType), trigger.Property("transitionType") ?? "", out var t) ? (TransitionType)t! : fallback;
 
     public TransitionType enterTransition => TransitionOf(entry, TransitionType.LevelEnter);
 
@@ -63,7 +64,7 @@ public sealed class BoxLayout
     {
         var point = trigger is null ? null : ById(trigger.ObjectProperty("exitPoint"));
         if (point is null) return null;
-        return TransitionOf(trigger, TransitionType.LevelEnter) == TransitionType.HorizontalCoridor
+        return TransitionOf(trigger, TransitionType.LevelEnter) == TransitionType.HorizontalCorridor
             ? point.position + new Vector2(0.5f * facing, 0)
             : point.position;
     }
