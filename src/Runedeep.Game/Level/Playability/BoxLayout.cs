@@ -63,7 +63,7 @@ public sealed class BoxLayout
     {
         var point = trigger is null ? null : ById(trigger.ObjectProperty("exitPoint"));
         if (point is null) return null;
-        return TransitionOf(trigger, TransitionType.LevelEnter) == TransitionType.HorizontalCoridor
+        return TransitionOf(trigger, TransitionType.LevelEnter) == TransitionType.HorizontalCorridor
             ? point.position + new Vector2(0.5f * facing, 0)
             : point.position;
     }

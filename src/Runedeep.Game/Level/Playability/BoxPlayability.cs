@@ -61,7 +61,7 @@ public static partial class BoxPlayability
         void Require(TargetArea area, string label) => required.Add((Target(area), label));
 
         if (layout.exit is { } exit) Require(TriggerArea(exit), $"the exit trigger ({exit.label})");
-        if (layout.enterTransition == TransitionType.HorizontalCoridor && layout.entry is { } back)
+        if (layout.enterTransition == TransitionType.HorizontalCorridor && layout.entry is { } back)
             Require(TriggerArea(back), $"the way back through the entry trigger ({back.label})");
         foreach (var m in layout.markers)
         {
@@ -161,7 +161,7 @@ public static partial class BoxPlayability
         var named = TransitionLetter().Match(layout.name);
         if (named.Success && layout.entry is not null)
         {
-            var expected = named.Groups[1].Value == "h" ? TransitionType.HorizontalCoridor : TransitionType.VerticalWell;
+            var expected = named.Groups[1].Value == "h" ? TransitionType.HorizontalCorridor : TransitionType.VerticalWell;
             if (layout.enterTransition != expected)
                 fault(layout.entry.label, $"the box's name asks for a {expected} entry, not {layout.enterTransition}");
         }
