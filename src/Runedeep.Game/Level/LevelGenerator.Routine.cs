@@ -66,6 +66,22 @@ public partial class LevelGenerator
         StartLevel();
     }
 
+    /// <summary>
+    /// Runs the whole routine at once, without its waits (tools and measurements: the soak, the
+    /// benchmarks). The boxes' colliders are switched off and on within the call.
+    /// </summary>
+    public void GenerateAtOnce()
+    {
+        var pending = new Stack<IEnumerator>();
+        pending.Push(Generate());
+        while (pending.Count > 0)
+        {
+            var step = pending.Peek();
+            if (!step.MoveNext()) pending.Pop();
+            else if (step.Current is IEnumerator nested) pending.Push(nested);
+        }
+    }
+
     // ---- step 0 ----
 
     private void PrepareAndChoose()
