@@ -7,7 +7,7 @@ namespace Runedeep.Game.Characters;
 // The knives: the supply and its reload, and the throw.
 public partial class Character
 {
-    public const int MAX_KNIVES_LEVEL = 3;
+    public const int MAX_KNIVES_LEVEL = MAX_SPELL_LEVEL;
     public const float KNIFE_SPEED = 8;
     public const float THROW_WAIT = 0.12f;
     public const float RECOVER_WAIT = 0.1f;

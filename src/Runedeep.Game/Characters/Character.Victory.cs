@@ -20,5 +20,6 @@ public partial class Character
         if (animateExit is not null) animateExit.enabled = true;
         if (immortalBlinks is not null) immortalBlinks.enabled = false;
         GameRules.Victory();
+        won?.Invoke(this);
     }
 }

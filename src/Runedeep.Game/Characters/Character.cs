@@ -16,11 +16,6 @@ namespace Runedeep.Game.Characters;
 /// </summary>
 public partial class Character : StateBody
 {
-    public const float BASE_GRAVITY_SCALE = 2;
-    public const float RUN_FACTOR = 1.5f;
-    public const float JUMP_VELOCITY = 9.6f;
-    public const float JUMP_DELAY = 0.3f;
-
     private static readonly SingletonSlot<Character> slot = new();
 
     /// <summary>The character of the level; set when it is created.</summary>
@@ -70,6 +65,9 @@ public partial class Character : StateBody
         GameLinks.character = this;
         physics ??= GetComponent<Body2D>();
         groundCheck ??= GetComponentInChildren<GroundCheck>();
+        // Listeners that came first get the new character's values as a change.
+        vitalityChanged?.Invoke(this);
+        goldChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()

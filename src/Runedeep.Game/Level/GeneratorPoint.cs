@@ -52,7 +52,7 @@ public class GeneratorPoint : Behaviour
         for (int i = 0; i < generatorPoints.Length; i++)
         {
             var point = generatorPoints[i];
-            if (!point.Exists() || point!.isLocked || point.pointType != pointType || point.IsTagIgnored(objectTag)) continue;
+            if (!point.Exists() || point.isLocked || point.pointType != pointType || point.IsTagIgnored(objectTag)) continue;
             if (Rng.Range(0, CHANCE_DRAW_RANGE) <= chanceLimit) return point;
         }
         return null;

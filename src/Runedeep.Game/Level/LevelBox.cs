@@ -55,7 +55,7 @@ public class LevelBox : Behaviour
     public IEnumerator Generate(GeneratorDifficulty difficulty)
     {
         Core.GameEvents.Log("[Generator] Level box #" + levelBoxID);
-        var solid = tileMapCollider2D.Exists() ? tileMapCollider2D!.sceneObject : null;
+        var solid = tileMapCollider2D.Exists() ? tileMapCollider2D.sceneObject : null;
         solid?.SetActive(false);
         yield return Wait.EndOfFrame;
         solid?.SetActive(true);
@@ -72,7 +72,7 @@ public class LevelBox : Behaviour
     // Among the children of the logic map's parent, the first whose name holds "TileBack" is the logic map.
     private void FindLogicFields()
     {
-        var parent = logicFields.Exists() ? logicFields!.transform.parent : transform;
+        var parent = logicFields.Exists() ? logicFields.transform.parent : transform;
         if (parent is null) return;
         for (int i = 0; i < parent.childCount; i++)
         {

@@ -217,14 +217,7 @@ public partial class LevelGenerator
         var spawn = SpawnPoint();
         isGenerated = true;
         if (Character.active is null) CharacterTemplates.Character.Clone(spawn);
-        Character.RespawnCharacter(spawn,
-            Profiler.GetCharacterHearts(out _),
-            Profiler.GetCharacterInt(SaveKeys.GOLD, 0),
-            Profiler.GetCharacterInt(SaveKeys.KNIVES_LEVEL, 0),
-            Profiler.GetCharacterInt(SaveKeys.IMMORTALS_LEVEL, 0),
-            Profiler.GetCharacterInt(SaveKeys.JUMPS_LEVEL, 0),
-            Profiler.GetCharacterString(SaveKeys.ORBS, ""),
-            Profiler.GetCharacterString(SaveKeys.STATUS_EFFECTS, ""));
+        Character.RespawnCharacter(spawn, StoredCharacter.Load());
         if (Character.active is { } character) character.currentLevelBoxID = 0;
         CameraManager.cameraManager?.SetCameraPosition(new Vector3(spawn, 0));
         MusicManager.SwitchMusic(LEVEL_MUSIC);

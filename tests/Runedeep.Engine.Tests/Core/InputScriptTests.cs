@@ -8,7 +8,7 @@ public sealed class InputScriptTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void ScriptPressesHoldsTapsAndReleasesAtTheirFrames()
+    public void Script_presses_holds_taps_and_releases_at_their_frames()
     {
         host.inputScript = InputScript.Parse("""
             # walk right, jump once, stop
@@ -37,7 +37,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("3 press key:Nope", "unknown key")]
     [InlineData("3 pointer down 1", "pointer down|up|move")]
     [InlineData("3", "expected")]
-    public void BadLinesNameTheLineAndTheFault(string line, string fault)
+    public void Bad_lines_name_the_line_and_the_fault(string line, string fault)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# ok\n" + line, "run.txt"));
         Assert.StartsWith("run.txt:2:", e.Message);
@@ -45,7 +45,7 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
-    public void HeldControlsComeFromKeysToo()
+    public void Held_controls_come_from_keys_too()
     {
         host.PressKey(Key.A);
         host.PressKey(Key.LeftShift);

@@ -19,7 +19,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void LoadReplacesEverySceneButKeptObjectsSurvive()
+    public void Load_replaces_every_scene_but_kept_objects_survive()
     {
         SceneManager.Register("One", () => new SceneObject("in one"));
         SceneManager.Register("Two", () => new SceneObject("in two"));
@@ -38,7 +38,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstSceneIsBuiltBeforeFrameOneSoThatFrameDrawsIt()
+    public void The_first_scene_is_built_before_frame_one_so_that_frame_draws_it()
     {
         var framed = new List<int>();
         SceneManager.Register("Title", () =>
@@ -58,7 +58,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveLoadSpreadsOverFramesWithRisingProgress()
+    public void Additive_load_spreads_over_frames_with_rising_progress()
     {
         SceneManager.Register("Base", () => new SceneObject("base"));
         SceneManager.Register("Steps", ThreeSteps);
@@ -82,7 +82,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSceneIsRefused()
+    public void Unknown_scene_is_refused()
     {
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAdditive("Nowhere"));

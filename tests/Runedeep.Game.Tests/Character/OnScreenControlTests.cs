@@ -26,7 +26,7 @@ public sealed class OnScreenControlTests
     }
 
     [Fact]
-    public void HoldingTheOnScreenButtonRunsAndTintsItsIcon()
+    public void Holding_the_on_screen_button_runs_and_tints_its_icon()
     {
         using var world = new CharacterWorld();
         var (_, image) = RightButton();
@@ -45,7 +45,7 @@ public sealed class OnScreenControlTests
     }
 
     [Fact]
-    public void DisablingTheButtonLetsGo()
+    public void Disabling_the_button_lets_go()
     {
         using var world = new CharacterWorld();
         var (button, _) = RightButton();

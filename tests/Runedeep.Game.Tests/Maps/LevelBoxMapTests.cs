@@ -33,7 +33,7 @@ public sealed class LevelBoxMapTests : IDisposable
         box.transform.Find("Objects")!.Find(name)!.sceneObject.GetComponent<Lamp>()!;
 
     [Fact]
-    public void TileLayersBecomeTileMapsWithRowsFromTheBottomAndRolesByName()
+    public void Tile_layers_become_tile_maps_with_rows_from_the_bottom_and_roles_by_name()
     {
         var map = Box(4, 4);
         var back = new int[16];
@@ -76,7 +76,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void MapPropertiesSetTheBoxAndItsPassages()
+    public void Map_properties_set_the_box_and_its_passages()
     {
         var map = Box(40, 40,
             List(Rect(3, "LevelEnter", 0, 576, 32, 48, Prop("exitPoint", "object", 4)), Point(4, "", 40, 624),
@@ -100,7 +100,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void PropertiesSetMembersOfEveryKind()
+    public void Properties_set_members_of_every_kind()
     {
         var map = Box(4, 4, List(
             Rect(1, "MapTest.Lamp", 16, 16, 32, 16,
@@ -143,7 +143,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void ComponentsAreToldApartByClassAndObjectsCanStartInactive()
+    public void Components_are_told_apart_by_class_and_objects_can_start_inactive()
     {
         var map = Box(4, 4, List(Point(1, "MapTest.LampWithSwitch", 0, 0,
             Prop("Switch.isLit", "bool", true), Prop("active", "bool", false))));
@@ -156,7 +156,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void RotatedRectanglesTurnAboutTheirCorner()
+    public void Rotated_rectangles_turn_about_their_corner()
     {
         // A 2 × 1 tile rectangle turned 90° clockwise about its top-left corner at tile (2, 1).
         var rect = Rect(1, "MapTest.Lamp", 32, 16, 32, 16);
@@ -169,7 +169,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void EventListsCallOperationsInOrderAndSkipTargetsThatAreGone()
+    public void Event_lists_call_operations_in_order_and_skip_targets_that_are_gone()
     {
         var map = Box(4, 4, List(
             Point(1, "MapTest.Lamp", 0, 0,
@@ -197,7 +197,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void EventListOnACSharpEventIsAddedAsAHandler()
+    public void An_event_list_on_a_CSharp_event_is_added_as_a_handler()
     {
         var map = Box(4, 4, List(
             Point(1, "MapTest.Lamp", 0, 0, Prop("lit", "string", "2:OnSwitch()")),
@@ -212,7 +212,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void EveryObjectOfTheBoxWakesUpOnlyAfterTheWholeBoxIsBuilt()
+    public void Every_object_of_the_box_wakes_up_only_after_the_whole_box_is_built()
     {
         var map = Box(4, 4, List(Point(1, "MapTest.Lamp", 0, 0, Prop("other", "object", 2)), Point(2, "MapTest.Lamp", 16, 0)));
         var template = LevelBoxMaps.Read(content.Write("wake", map), content.root);
