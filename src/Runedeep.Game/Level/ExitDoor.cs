@@ -26,6 +26,5 @@ public class ExitDoor : Behaviour
         smartAnimator?.SetAnimation(OPEN_ANIMATION);
         if (Character.active is { } character) character.transform.position = transform.position;
         Character.PlayVictory();
-        LevelGenerator.OnLevelWon();
     }
 }

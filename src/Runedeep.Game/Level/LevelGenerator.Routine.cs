@@ -287,11 +287,11 @@ public partial class LevelGenerator
 
     // ---- after the level ----
 
-    /// <summary>The exit door was passed. Until a level end screen takes over, the next level follows by itself.</summary>
-    public static void OnLevelWon()
+    /// <summary>The level is won. Until a level end screen takes over, the next level follows by itself.</summary>
+    private void OnCharacterWon(Character character)
     {
-        if (GameLinks.levelEnd is not null) return;
-        currentLevel?.Invoke(nameof(LoadNextLevel), NEXT_LEVEL_DELAY);
+        if (GameLinks.levelEnd is not null || IsInvoking(nameof(LoadNextLevel))) return;
+        Invoke(nameof(LoadNextLevel), NEXT_LEVEL_DELAY);
     }
 
     public void LoadNextLevel() => GameRules.LoadLevel(GameRules.GAME_SCENE, GenerateLevel);

@@ -73,6 +73,10 @@ public partial class LevelGenerator : Behaviour, ILevelClock
         GameLinks.levelClock = this;
     }
 
+    protected override void OnEnabled() => Character.won += OnCharacterWon;
+
+    protected override void OnDisabled() => Character.won -= OnCharacterWon;
+
     protected override void OnDestroyed()
     {
         slot.Clear(this);
