@@ -45,6 +45,7 @@ public sealed class LevelGenerationTests : IDisposable
 
         var checkpoint = BrazierCheckpoint.GetFirstCheckpoint()!;
         Assert.True(checkpoint.isLit);
+        Assert.Same(boxes[0], checkpoint.levelBox);   // inside the box's object layer, not a direct child
         var character = Characters.Character.active!;
         Assert.Equal(checkpoint.transform.position.X + 1, character.transform.position.X, 3);
         Assert.Equal(1, LevelGenerator.CompletedLevels);
