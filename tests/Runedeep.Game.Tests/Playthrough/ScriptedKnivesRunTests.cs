@@ -2,7 +2,6 @@ using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
-using Runedeep.Game.Core.Scenes;
 using Runedeep.Game.Tests.Localization;
 
 namespace Runedeep.Game.Tests.Playthrough;
@@ -25,8 +24,6 @@ public sealed class ScriptedKnivesRunTests : IDisposable
         // The knives run is played in the test room, not in a generated level.
         Runedeep.Game.Core.Scenes.GameScene.boxName = Runedeep.Game.Core.Scenes.GameScene.ROOM_TEMPLATE;
         GameStartup.RegisterScenes();
-        // The script is made for the test room's orbs, brazier and barrier, not for a generated level.
-        GameScene.boxName = GameScene.ROOM_TEMPLATE;
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 
         bool excalibur = false;
