@@ -108,7 +108,7 @@ public sealed class TileStyle
         else if (down) name = "BackShadowBottom";
         else if ((x - pillarOffset) % pillarSpacing == 0) name = "BackPillar";
         else if (scatter.Chance(x, y, 30, WINDOW_PERCENT) && IsOpen(x, y - 1) && IsOpen(x, y + 1)) name = y < side / 2 ? "BackWindow" : "BackArch";
-        else if (Far(x, y)) name = scatter.Chance(x, y, 31, 40) ? "BackDark" : scatter.Pick(x, y, 32, backWalls);
+        else if (Far(x, y)) name = scatter.Chance(x, y, 31, 15) ? "BackDark" : scatter.Pick(x, y, 32, backWalls);
         else name = scatter.Pick(x, y, 32, backWalls);
         return tiles[name];
     }
