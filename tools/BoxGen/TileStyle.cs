@@ -13,7 +13,7 @@ public sealed class TileStyle
     private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1;
     private static readonly string[] litter = ["Bones", "Skull", "Rubble", "GrassTuft", "Rubble", "Bones"];
     private static readonly string[] hanging = ["Stalactite", "MossHanging", "Stalactite"];
-    private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallMoss"];
+    private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallAlt", "BackWall", "BackWallMoss", "BackWall", "BackWallAlt", "BackWallCracked", "BackWall"];
 
     private readonly BoxSource source;
     private readonly TileNames tiles;
