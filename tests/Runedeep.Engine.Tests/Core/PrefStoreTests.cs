@@ -5,20 +5,17 @@ public sealed class PrefStoreTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "runedeep-prefs-" + Guid.NewGuid().ToString("N"));
     private string file => Path.Combine(dir, PrefStore.FILE_NAME);
+    private readonly LogCapture log = Log.Capture();
 
     public PrefStoreTests()
     {
         ClassState.ResetAll();
         Directory.CreateDirectory(dir);
-        Log.capture = true;
-        Log.toStandardError = false;
     }
 
     public void Dispose()
     {
-        Log.capture = false;
-        Log.toStandardError = true;
-        Log.ClearCaptured();
+        log.Dispose();
         ClassState.ResetAll();
         Directory.Delete(dir, recursive: true);
     }
@@ -87,7 +84,7 @@ public sealed class PrefStoreTests : IDisposable
         var aside = Directory.GetFiles(dir, PrefStore.FILE_NAME + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(Log.CapturedLines(), l => l.Contains("[PrefStore]") && l.Contains("damaged"));
+        Assert.Single(log.lines, l => l.Contains("[PrefStore]") && l.Contains("damaged"));
 
         PrefStore.SetInt("Gold", 1);
         Assert.True(PrefStore.Save());
@@ -104,7 +101,7 @@ public sealed class PrefStoreTests : IDisposable
         Assert.False(PrefStore.SetString("", "x"));
         Assert.False(PrefStore.SetString("Name", null!));
         Assert.Equal(3, PrefStore.GetInt("Keep"));
-        Assert.Equal(3, Log.CapturedLines().Count(l => l.Contains("Refused")));
+        Assert.Equal(3, log.lines.Count(l => l.Contains("Refused")));
     }
 
     [Fact]
