@@ -17,7 +17,7 @@ public sealed class HeartsJourneyTests
     [InlineData(0, SaveKeys.DEFAULT_HEARTS, SaveKeys.DEFAULT_HEARTS - 1)]   // a stored 0 is mended, and stored mended
     public void Hearts_go_from_the_store_through_the_character_to_the_HUD_and_back(int stored, int atStart, int afterHit)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var hud = UIGameHUD.Build();
         var stats = hud.transform.Find("Hearts")!.sceneObject.GetComponent<UICharacterStats>()!;
         Profiler.SetCharacterInt(SaveKeys.HEARTS, stored);

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.UI.HUD;
 [Collection("Host")]
 public sealed class UIGameHUDTests : IDisposable
 {
-    private readonly CharacterWorld world = new();
+    private readonly CharacterRig world = new();
     private readonly Canvas hud;
 
     public UIGameHUDTests()

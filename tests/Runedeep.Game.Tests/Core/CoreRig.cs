@@ -4,14 +4,14 @@ using Runedeep.Game.Core;
 namespace Runedeep.Game.Tests.Core;
 
 /// <summary>A headless host with the game's scenes registered and the log captured.</summary>
-internal sealed class CoreHost : IDisposable
+internal sealed class CoreRig : IDisposable
 {
     private readonly LogCapture log;
 
     public GameHost host { get; }
     public HeadlessBackend backend { get; }
 
-    public CoreHost(string? dataDirectory = null, int width = 1280, int height = 720)
+    public CoreRig(string? dataDirectory = null, int width = 1280, int height = 720)
     {
         backend = new HeadlessBackend(width, height);
         host = new GameHost(backend, dataDirectory, seed: 1234);
