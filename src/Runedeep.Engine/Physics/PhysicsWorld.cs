@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         this.loop = loop;
         world = new World(AVector2.Zero);
+        HookOneWay();
     }
 
     public int bodyCount => slots.Count;

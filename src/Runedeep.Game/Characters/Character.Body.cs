@@ -70,14 +70,24 @@ public partial class Character
         return direction;
     }
 
+    /// <summary>
+    /// A landing is the first frame the character stands after its probe touched nothing. The probe
+    /// reaches below the feet, so it finds the ground a frame or more before the body stops falling;
+    /// the ground is remembered only once the character stands, or that early touch would swallow
+    /// every landing after the first.
+    /// </summary>
     private void NoteLanding()
     {
-        if (isGrounded && lastCollider is null) PlayLandingCue();
-        lastCollider = groundCheck?.lastCollider;
+        var touched = groundCheck?.lastCollider;
+        if (touched is null)
+        {
+            lastCollider = null;
+            return;
+        }
+        if (!isGrounded) return;
+        if (lastCollider is null) PlayLandingCue();
+        lastCollider = touched;
     }
-
-    /// <summary>The "CharacterGround" cue at the character; the sound manager fills it in.</summary>
-    partial void PlayLandingCue();
 
     /// <summary>Won level or dialog on screen: no control, only the pose.</summary>
     private void KeepPose(float dt)
@@ -167,6 +177,7 @@ public partial class Character
         footstepsDelay -= dt;
         if (footstepsDelay > 0) return;
         footstepsDelay = isPushing ? PUSHING_FOOTSTEP_INTERVAL : FOOTSTEP_INTERVAL;
+        PlayStepCue();
         if (footsteps is null) return;
         var dust = footsteps.Clone(transform.position, transform);
         dust.transform.localPosition = new Vector2(_isTurnedLeft ? 0.15f : -0.15f, 0);

@@ -65,6 +65,7 @@ public partial class Character
             _ => null,
         };
         effect?.Clone(transform.position);
+        PlayJumpCue();
         OverrideState(AnimatorStates.Idle);
         if (physics is not null) physics.velocity = new Vector2(physics.velocity.X, JUMP_VELOCITY);
         OverrideState(AnimatorStates.Jump);

@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.Audio;
 using Runedeep.Game.Audio;
 using static Runedeep.Game.Audio.SoundObject;
 
@@ -36,6 +37,7 @@ public static class AudioTemplates
         foreach (var cue in SoundCueNames.INTERFACE) AddCue(cues, cue, SoundType.UI, SoundPositionDependence.Listener);
         foreach (var cue in SoundCueNames.AT_LISTENER) AddCue(cues, cue, SoundType.World, SoundPositionDependence.Listener);
         foreach (var cue in SoundCueNames.AT_POINT) AddCue(cues, cue, SoundType.World, SoundPositionDependence.Point);
+        foreach (var (cue, files) in SoundCueNames.SHUFFLED_AT_POINT) AddShuffledCue(cues, cue, files);
         foreach (var unit in SoundCueNames.UNITS)
         {
             AddCue(cues, unit + SoundCueNames.DAMAGED_SUFFIX, SoundType.World, SoundPositionDependence.Point);
@@ -55,7 +57,21 @@ public static class AudioTemplates
     }
 
     /// <summary>One named cue under <paramref name="parent"/>, its clip content/sounds/&lt;cue&gt;.wav.</summary>
-    public static SoundObject AddCue(SceneObject parent, string cue, SoundType type, SoundPositionDependence rule)
+    public static SoundObject AddCue(SceneObject parent, string cue, SoundType type, SoundPositionDependence rule) =>
+        AddCue(parent, cue, type, rule, SoundContent.LoadSound(cue), null);
+
+    /// <summary>A world cue at a point that plays content/sounds/&lt;cue&gt;1.wav … &lt;cue&gt;N.wav at random.</summary>
+    public static SoundObject AddShuffledCue(SceneObject parent, string cue, int files)
+    {
+        var clips = new List<AudioClip>(files);
+        for (int n = 1; n <= files; n++)
+            if (SoundContent.LoadSound(cue + n) is { } clip) clips.Add(clip);
+        return AddCue(parent, cue, SoundType.World, SoundPositionDependence.Point, clips.Count > 0 ? clips[0] : null,
+            clips.Count > 0 ? clips : null);
+    }
+
+    private static SoundObject AddCue(SceneObject parent, string cue, SoundType type, SoundPositionDependence rule,
+                                      AudioClip? clip, List<AudioClip>? shuffle)
     {
         SoundObject? made = null;
         parent.CreateChild(cue, o => made = o.Add<SoundObject>(s =>
@@ -63,7 +79,8 @@ public static class AudioTemplates
             s.singletonTag = cue;
             s.soundType = type;
             s.positionDependence = rule;
-            s.audioClip = SoundContent.LoadSound(cue);
+            s.audioClip = clip;
+            s.shuffleClips = shuffle;
             if (Array.IndexOf(SoundCueNames.SPREAD_PITCH, cue) >= 0)
             {
                 s.useRandomPitchOffset = true;

@@ -65,7 +65,8 @@ public sealed class LevelBoxMapTests : IDisposable
         Assert.Equal(FixtureContent.DECOR, box.transform.Find("HiddenCellar")!.sceneObject.GetComponent<Tilemap>()!.GetTile(3, 0));
         Assert.Equal(2, level.boxSize);
         var drawn = box.transform.Find("HiddenCellar")!.sceneObject.GetComponent<TilemapRenderer>()!;
-        Assert.Equal((SortingLayers.Background, 3), (drawn.sortingLayer, drawn.sortingOrder));   // fourth layer of the map
+        // A hidden area's cover is drawn in front of the box's objects, ordered by its place in the map (the fourth layer).
+        Assert.Equal((SortingLayers.Foreground, 3 + Level.HiddenArea.SORTING_BASE), (drawn.sortingLayer, drawn.sortingOrder));
         Assert.True(drawn.tileSet!.TryGetSource(FixtureContent.DECOR, out var source));
         Assert.Equal(48, source.x);                                        // gid 4 is the fourth tile of the picture
         Assert.Equal(new Vector2(98, 48), level.leftDown);

@@ -80,6 +80,58 @@ public sealed class UIGameHUDTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(3, 0, 0, 0, 0)]
+    [InlineData(6, 3, 4, 123456, 5)]
+    [InlineData(1, 0, 1, 7, 1)]
+    public void The_corner_plates_sit_behind_everything_shown_and_fit_it(int hearts, int shields, int knives, int gold, int orbs)
+    {
+        character.SetHearts(hearts);
+        character.immortalsLevel = 3;
+        character.immortals = shields;
+        character.knivesLevel = Characters.Character.MAX_KNIVES_LEVEL;
+        character.maxKnives = knives;
+        character.curKnives = knives;
+        character.ChangeGold(gold, true);
+        for (int i = 0; i < orbs; i++) character.AddOrb(OrbElement.Fire + i % 5, false);
+        world.host.Step(3);
+
+        foreach (var (plateName, first, last) in new[] { ("LeftBacking", "Hearts", "Orbs"), ("RightBacking", "LevelCounter", "LevelTime") })
+        {
+            var plate = hud.transform.Find(plateName)!;
+            var area = UIRect.Of(plate.sceneObject).screenRect;
+            float right = 0, left = float.MaxValue;
+            var shown = new List<Graphic>();
+            hud.sceneObject.GetComponentsInChildren(shown);
+            foreach (var g in shown)
+            {
+                if (g.sceneObject == plate.sceneObject || !Within(g.transform, first, last)) continue;
+                var r = g.uiRect.screenRect;
+                float w = g is Text t ? t.preferredWidth * hud.scaleFactor : r.width;
+                float x = g is Text { alignment: TextAnchor.MiddleRight } ? r.xMax - w : r.x;
+                if (g is Text { text.Length: 0 }) continue;
+                Assert.True(x >= area.x && x + w <= area.xMax + 1 && r.y >= area.y && r.yMax <= area.yMax + 1,
+                            $"{g.name} ({x}, {r.y}, {w}) is not on {plateName} {area.x} {area.y} {area.width} {area.height}");
+                right = MathF.Max(right, x + w);
+                left = MathF.Min(left, x);
+            }
+            // Drawn first, and no wider than its contents and the padding.
+            Assert.True(plate.GetSiblingIndex() < hud.transform.Find(first)!.GetSiblingIndex());
+            Assert.NotEqual(0, right);
+            float pad = UIHUDBacking.PADDING * hud.scaleFactor;
+            Assert.InRange(area.xMax - right + (left - area.x), 0, 2 * pad + HUDIcon.SCALE * hud.scaleFactor + 1);
+        }
+    }
+
+    /// <summary>True when the object is one of the named rows (in sibling order from first to last) or under one.</summary>
+    private bool Within(Transform t, string first, string last)
+    {
+        int from = hud.transform.Find(first)!.GetSiblingIndex(), to = hud.transform.Find(last)!.GetSiblingIndex();
+        for (; t.parent is not null; t = t.parent)
+            if (t.parent == hud.transform) return t.GetSiblingIndex() >= from && t.GetSiblingIndex() <= to;
+        return false;
+    }
+
     [Fact]
     public void The_gold_counter_writes_the_gold()
     {
