@@ -34,7 +34,7 @@ public sealed class HiddenAreaAndPlatformTests : IDisposable
     private static Vector2 CellCentre(int column, int row) => new(column - 8 + 0.5f, 8 - row - 0.5f);
 
     [Fact]
-    public void WalkingIntoAHiddenAreaRevealsItOnceItFadesWithinASecondAndIsGoneFourSecondsLater()
+    public void Walking_into_a_hidden_area_reveals_it_once_it_fades_within_a_second_and_is_gone_four_seconds_later()
     {
         Build(hidden: Cells(LevelWorld.COVER, (3, 13), (4, 13), (3, 14), (4, 14)));
         var area = SceneObject.FindFirst<HiddenArea>()!;
@@ -63,11 +63,11 @@ public sealed class HiddenAreaAndPlatformTests : IDisposable
     [InlineData(2.25f, 0.975f)]
     [InlineData(3f, 0.9f)]
     [InlineData(4.5f, 1.05f)]
-    public void UnderTrueSightTheCoverShimmersBetweenNineTenthsAndOneAndAHalfTwentiethEveryThreeSeconds(float time, float alpha) =>
+    public void Under_true_sight_the_cover_shimmers_between_nine_tenths_and_one_and_a_half_twentieth_every_three_seconds(float time, float alpha) =>
         Assert.Equal(alpha, HiddenArea.TrueSightAlpha(time), 4);
 
     [Fact]
-    public void TheCharacterJumpsUpThroughAOneWayPlatformAndLandsOnIt()
+    public void The_character_jumps_up_through_a_one_way_platform_and_lands_on_it()
     {
         // A plank two tiles above the floor, five tiles wide.
         var ground = Cells(LevelWorld.SOLID, Enumerable.Range(0, LevelWorld.SIZE).Select(c => (c, LevelWorld.SIZE - 1)).ToArray());
