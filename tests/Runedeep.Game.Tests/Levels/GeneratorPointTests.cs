@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class GeneratorPointTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
     private readonly SceneObject box = new("Box");
 
     public void Dispose() => world.Dispose();

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class LevelChoiceTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -107,9 +107,9 @@ public sealed class LevelChoiceTests : IDisposable
             LevelGenerator.GetLevelBoxIDByWorld(pool, EndlessWorld.DungeonWorld, LevelBoxType.Start, out int id);
             Assert.Equal(16, id);
         }
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[LevelGenerator] Block is blocked by level path: 3 Type: Start"));
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[LevelGenerator] Current level path for Start: 0|1|2"));
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[LevelGenerator] New level path for Start: 1|2|"));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[LevelGenerator] Block is blocked by level path: 3 Type: Start"));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[LevelGenerator] Current level path for Start: 0|1|2"));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[LevelGenerator] New level path for Start: 1|2|"));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class LevelGenerationTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -83,9 +83,9 @@ public sealed class LevelGenerationTests : IDisposable
     [Fact]
     public void Side_room_doors_get_their_rooms_below_the_level_and_the_back_door_leads_to_the_door()
     {
-        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y),
-            Point(51, "NestedLocationDoor", 160, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
-            Point(52, "NestedLocationDoor", 200, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelRig.FLOOR_Y),
+            Point(51, "NestedLocationDoor", 160, LevelRig.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
+            Point(52, "NestedLocationDoor", 200, LevelRig.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var treasure = world.AddSide("side_treasure_00");
@@ -126,8 +126,8 @@ public sealed class LevelGenerationTests : IDisposable
     public void After_the_filling_every_point_is_gone_and_placed_objects_belong_to_the_box()
     {
         world.AddStart("start_00", TransitionType.HorizontalCorridor,
-            LevelWorld.GeneratorPoint(60, GeneratorPointType.Chest, 100),
-            LevelWorld.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
+            LevelRig.GeneratorPoint(60, GeneratorPointType.Chest, 100),
+            LevelRig.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var chest = Template.Unlisted("TestChest", o => o.Add<Interactable>());

@@ -21,14 +21,14 @@ public sealed class TransitionTests : IDisposable
         }
     }
 
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
     private readonly SeenSlides slides;
     private readonly LevelGenerator generator;
 
     public TransitionTests()
     {
         slides = new SceneObject("Slides").Add<SeenSlides>();
-        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y));
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelRig.FLOOR_Y));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor, TransitionType.VerticalWell);
         world.AddEnd("end_v_00", TransitionType.VerticalWell);
         world.AddSide("side_well_00");
