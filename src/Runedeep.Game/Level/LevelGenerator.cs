@@ -20,16 +20,16 @@ public partial class LevelGenerator : Behaviour, ILevelClock
 
     // ---- settings, made when the game scene is built ----
     public Color ambientColor = Color.White;
-    public List<LevelBoxInfo> startBoxiesBase = new();
-    public List<LevelBoxInfo> middleBoxiesBase = new();
-    public List<LevelBoxInfo> endBoxiesBase = new();
+    public List<LevelBoxInfo> startBoxesBase = new();
+    public List<LevelBoxInfo> middleBoxesBase = new();
+    public List<LevelBoxInfo> endBoxesBase = new();
     /// <summary>The side rooms every side-room door may lead to unless it names its own.</summary>
     public List<LevelBoxInfo> nestedLocationsBase = new();
-    public Template? merchantPreff;
-    public Template? heartWellPreff;
-    public Template? spellStatuePreff;
-    public Template? stoneOfLifePreff;
-    public Template? heartPotionPreff;
+    public Template? merchantTemplate;
+    public Template? heartWellTemplate;
+    public Template? spellStatueTemplate;
+    public Template? stoneOfLifeTemplate;
+    public Template? heartPotionTemplate;
     public List<Template> containers = new();
     public List<Template> groundTraps = new();
     public List<Template> topTraps = new();

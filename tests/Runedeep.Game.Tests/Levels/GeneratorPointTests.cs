@@ -157,7 +157,7 @@ public sealed class GeneratorPointTests : IDisposable
         var generator = world.MakeGenerator(g =>
         {
             g.groundTraps = Things(1, "Spikes");
-            g.heartPotionPreff = Thing("Item_HeartPotion");
+            g.heartPotionTemplate = Thing("Item_HeartPotion");
         });
         generator.FillGeneratorPoints(GeneratorDifficulty.Easy);
         Assert.Equal(6, generator.fillTries[(int)GeneratorPointType.GroundTrap]);
