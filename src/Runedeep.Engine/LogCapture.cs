@@ -23,6 +23,9 @@ public sealed class LogCapture : IDisposable
     /// <summary>The lines logged since the capture began (a copy).</summary>
     public string[] lines => Log.CapturedLines();
 
+    /// <summary>Forgets the lines so far, so a test can look at one phase alone.</summary>
+    public void Clear() => Log.ClearCaptured();
+
     public void Dispose()
     {
         Log.ClearCaptured();

@@ -1,24 +1,9 @@
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
-public sealed class PrefStoreTests : IDisposable
+public sealed class PrefStoreTests : FileRig
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "runedeep-prefs-" + Guid.NewGuid().ToString("N"));
     private string file => Path.Combine(dir, PrefStore.FILE_NAME);
-    private readonly LogCapture log = Log.Capture();
-
-    public PrefStoreTests()
-    {
-        ClassState.ResetAll();
-        Directory.CreateDirectory(dir);
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        ClassState.ResetAll();
-        Directory.Delete(dir, recursive: true);
-    }
 
     [Fact]
     public void Saved_values_come_back_and_defaults_fill_the_rest()
@@ -66,7 +51,7 @@ public sealed class PrefStoreTests : IDisposable
 
         PrefStore.OpenIn(dir);
         Assert.Equal(100, PrefStore.GetInt("Gold"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Equal([PrefStore.FILE_NAME], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
     [Theory]
