@@ -118,6 +118,6 @@ public partial class LevelGenerator : Behaviour, ILevelClock
 
     public ClayUrnVariant? _GetRandomUrn() => urns.Count == 0 ? null : urns[Rng.Range(0, urns.Count)];
 
-    /// <summary>The player left the adventure for the menu.</summary>
+    /// <summary>The player left the adventure for the menu: the count of completed levels starts again.</summary>
     public static void ZeroingByVantor() => CompletedLevels = 0;
 }
