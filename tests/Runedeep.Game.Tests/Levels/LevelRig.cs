@@ -22,6 +22,9 @@ internal sealed class LevelRig : IDisposable
     private readonly string folder;
     private readonly LogCapture log;
 
+    /// <summary>Forgets what was logged so far (long runs keep the captured lines few).</summary>
+    public void ClearLog() => log.Clear();
+
     public GameHost host { get; }
     public string root { get; }
     public List<LevelBoxInfo> boxes { get; } = new();
