@@ -136,7 +136,7 @@ public sealed class WidgetDemoScene : IDemoScene
 
     private void BuildSlider(UIRect parent, float x, float y, string label, float value)
     {
-        Label(parent, "VolumeLabel", x, y + 25, 520, 44, label, 32, TextAnchor.MiddleLeft, Dim);
+        Label(parent, "VolumeLabel", x, y + 34, 520, 44, label, 32, TextAnchor.MiddleLeft, Dim);
         var rect = UIRect.Create(parent.transform, "Volume").SetPosition(x, y - 25).SetSize(520, 44);
         var track = Img(rect, new Color(0.08f, 0.07f, 0.1f));
         var fill = UIRect.Create(rect.transform, "Fill");

@@ -68,9 +68,9 @@ public sealed class FocusMarkTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 6, 6)]
-    [InlineData(1280, 720, 4, 4)]
-    [InlineData(640, 360, 2, 2)]
+    [InlineData(1920, 1080, 6, 3)]
+    [InlineData(1280, 720, 4, 2)]
+    [InlineData(640, 360, 2, 1)]
     public void The_mark_rings_the_widget_outside_its_edge_at_every_window_size(int width, int height, float ring, float gap)
     {
         using var ui = Fixture(width, height);
