@@ -117,4 +117,17 @@ public sealed class FocusMarkTests
         Assert.Equal(4, MarkRects(ui).Count);
         Assert.All(MarkRects(ui), i => Assert.True(i < boxAt));
     }
+
+    [Fact]
+    public void A_breathing_mark_costs_no_allocation_per_frame()
+    {
+        using var ui = Fixture();
+        Canvas.focusStyle = FocusStyle.Default;
+        var play = UiFixture.AddButton(ui.canvas.transform, "Play", 0, 0);
+        ui.host.Step();
+        EventSystem.current!.SetSelected(play);
+        ui.host.Step(10);
+
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => ui.host.Step(120)));
+    }
 }
