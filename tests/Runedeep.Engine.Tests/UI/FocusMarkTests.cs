@@ -65,6 +65,7 @@ public sealed class FocusMarkTests
 
         Assert.Same(play, EventSystem.current!.selected);
         Assert.Equal(shown, MarkRects(ui).Count > 0);
+        Assert.Equal(shown, play.showsFocus);
     }
 
     [Theory]
