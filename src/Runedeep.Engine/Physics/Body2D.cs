@@ -31,7 +31,11 @@ public sealed class Body2D : Behaviour
         {
             if (_bodyType == value) return;
             _bodyType = value;
-            if (slot is not null) { slot.body.BodyType = ToLibrary(value); ApplyMass(); }
+            if (slot is null) return;
+            slot.body.BodyType = ToLibrary(value);
+            ApplyMass();
+            // Which pairs may hold a trigger contact depends on the kinds of both bodies.
+            Physics.currentWorld?.MarkMoved(slot);
         }
     }
 
