@@ -34,6 +34,8 @@ internal sealed class BodySlot
     public Vector2 velocityBeforeMove;
     /// <summary>False once the slot has left the world.</summary>
     public bool inWorld = true;
+    /// <summary>Taken out of the simulation for a while (see PhysicsWorld.SetSimulated).</summary>
+    public bool parked;
     /// <summary>The trigger pass that looks at this slot's pairs again (see PhysicsWorld.MarkMoved).</summary>
     public int movedPass;
     /// <summary>Where the body stood at the last trigger pass.</summary>

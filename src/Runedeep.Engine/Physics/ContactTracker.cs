@@ -106,7 +106,7 @@ internal sealed class ContactTracker
     }
 
     private static bool StillOn(Collider collider, BodySlot slot) =>
-        slot.inWorld && collider.slot == slot && collider.fixtures.Count > 0 && collider.isActiveAndEnabled;
+        slot.inWorld && !slot.parked && collider.slot == slot && collider.fixtures.Count > 0 && collider.isActiveAndEnabled;
 
     public bool HasTrigger(BodySlot a, BodySlot b) =>
         current.ContainsKey(a.id < b.id ? new PairKey(a.id, b.id, true) : new PairKey(b.id, a.id, true));

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         for (int s = 0; s < movedSlots.Count; s++)
         {
             var slot = movedSlots[s];
-                if (!slot.inWorld) continue;
+                if (!slot.inWorld || slot.parked) continue;
             scanSlot = slot;
             slot.body.GetTransform(out LibraryTransform xf);
             var colliders = slot.colliders;

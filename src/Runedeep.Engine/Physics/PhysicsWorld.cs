@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         for (int i = 0; i < pendingRefresh.Count; i++) Refresh(pendingRefresh[i]);
         pendingRefresh.Clear();
+        FlushPendingParking();
     }
 
     private void RefreshBody(Body2D b)
@@ -143,8 +144,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         c.slot = slot;
         slot.colliders.Add(c);
-        colliders.Add(c);
-        if (c is TilemapCollider tiles) tilemapColliders.Add(tiles);
+        // A parked still wall gets its shapes when it is put back.
+        if (slot.parked && slot.onStillBody) return;
+        if (!slot.parked) List(c);
         BuildFixtures(c);
     }
 
@@ -154,8 +156,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (slot is null) return;
         RemoveFixtures(c);
         slot.colliders.Remove(c);
-        colliders.Remove(c);
-        if (c is TilemapCollider tiles) tilemapColliders.Remove(tiles);
+        Unlist(c);
         c.slot = null;
         if (slot.isImplicit && slot.colliders.Count == 0)
         {
@@ -175,6 +176,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         }
         slots.Remove(slot);
         if (slot.component is not null) bodySlots.Remove(slot);
+        if (slot.parked) parkedSlots.Remove(slot);
         slot.inWorld = false;
     }
 
