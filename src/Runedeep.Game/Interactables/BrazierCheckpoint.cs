@@ -15,10 +15,12 @@ public class BrazierCheckpoint : Usable
 
     private static readonly BrazierCheckpoint?[] checkpoints = new BrazierCheckpoint?[CHECKPOINT_ARRAY_SIZE];
 
-    /// <summary>The brazier lit last; the character returns here.</summary>
-    public static BrazierCheckpoint? LastCheckPoint { get; private set; }
+    private static readonly SingletonSlot<BrazierCheckpoint> slot = new();
 
-    /// <summary>The id of the level box the brazier stands in (its direct parent).</summary>
+    /// <summary>The brazier lit last; the character returns here.</summary>
+    public static BrazierCheckpoint? LastCheckPoint => slot.current;
+
+    /// <summary>The id of the level box the brazier stands in.</summary>
     public int levelBoxID;
 
     /// <summary>The level box the brazier stands in, or none outside a box.</summary>
@@ -30,7 +32,6 @@ public class BrazierCheckpoint : Usable
     static BrazierCheckpoint() => ClassState.Register(static () =>
     {
         Array.Clear(checkpoints);
-        LastCheckPoint = null;
     });
 
     protected override void OnCreate()
@@ -49,7 +50,7 @@ public class BrazierCheckpoint : Usable
     protected override void OnDestroyed()
     {
         FixedRegistry.Free(checkpoints, this);
-        if (LastCheckPoint == this) LastCheckPoint = null;
+        slot.Clear(this);
         base.OnDestroyed();
     }
 
@@ -57,7 +58,7 @@ public class BrazierCheckpoint : Usable
     public override void OnToggle(bool toggle)
     {
         isShutdown = toggle;
-        if (toggle) LastCheckPoint = this;
+        if (toggle) slot.Set(this);
     }
 
     /// <summary>The last lit brazier, or none.</summary>
@@ -78,7 +79,8 @@ public class BrazierCheckpoint : Usable
 
     private void FindLevelBox()
     {
-        levelBox = transform.parent?.sceneObject.GetComponent<LevelBox>();
+        // Box maps put their objects in layer objects, so the box is an ancestor, not always the parent.
+        levelBox = GetRootLevelBox(transform.parent);
         if (levelBox is not null) levelBoxID = levelBox.levelBoxID;
     }
 }

@@ -41,10 +41,16 @@ public static class BootScene
         keeper.Add<KeptScreens>();
 
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
+        Canvas.focusStyle = UI.UIStyle.Focus;
 
         var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
         SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
         var title = SceneWidgets.Label(splash.transform, "Title", 0, 40, 1400, 200, "<b>" + TitleSplash.TITLE + "</b>", 120, SceneWidgets.Gold);
-        splash.sceneObject.Add<TitleSplash>(t => t.title = title);
+        var rules = keeper.GetComponent<GameRules>();
+        splash.sceneObject.Add<TitleSplash>(t =>
+        {
+            t.title = title;
+            if (rules is not null) t.skipped += rules.SkipSplash;
+        });
     }
 }
