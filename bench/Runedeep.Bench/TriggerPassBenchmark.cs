@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game;
 using Runedeep.Engine.Physics;
 
 namespace Runedeep.Bench;
