@@ -63,6 +63,9 @@ public sealed partial class SoundObject : Behaviour
     /// <summary>The source made by <see cref="CreateSource"/>; it belongs to this sound object.</summary>
     public AudioSource? audioSource;
 
+    /// <summary>The source went on with its queued clip, which is now <see cref="audioClip"/>.</summary>
+    public event Action<SoundObject>? trackChained;
+
     /// <summary>Built once, the first time a rule misses its zone, so repeating it costs nothing.</summary>
     private string? missingZoneMessage;
 

@@ -20,7 +20,7 @@ public class BrazierCheckpoint : Usable
     /// <summary>The brazier lit last; the character returns here.</summary>
     public static BrazierCheckpoint? LastCheckPoint => slot.current;
 
-    /// <summary>The id of the level box the brazier stands in (its direct parent).</summary>
+    /// <summary>The id of the level box the brazier stands in.</summary>
     public int levelBoxID;
 
     /// <summary>The level box the brazier stands in, or none outside a box.</summary>
@@ -79,7 +79,8 @@ public class BrazierCheckpoint : Usable
 
     private void FindLevelBox()
     {
-        levelBox = transform.parent?.sceneObject.GetComponent<LevelBox>();
+        // Box maps put their objects in layer objects, so the box is an ancestor, not always the parent.
+        levelBox = GetRootLevelBox(transform.parent);
         if (levelBox is not null) levelBoxID = levelBox.levelBoxID;
     }
 }

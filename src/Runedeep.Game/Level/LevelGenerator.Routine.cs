@@ -66,6 +66,22 @@ public partial class LevelGenerator
         StartLevel();
     }
 
+    /// <summary>
+    /// Runs the whole routine at once, without its waits (tools and measurements: the soak, the
+    /// benchmarks). The boxes' colliders are switched off and on within the call.
+    /// </summary>
+    public void GenerateAtOnce()
+    {
+        var pending = new Stack<IEnumerator>();
+        pending.Push(Generate());
+        while (pending.Count > 0)
+        {
+            var step = pending.Peek();
+            if (!step.MoveNext()) pending.Pop();
+            else if (step.Current is IEnumerator nested) pending.Push(nested);
+        }
+    }
+
     // ---- step 0 ----
 
     private void PrepareAndChoose()
@@ -271,11 +287,11 @@ public partial class LevelGenerator
 
     // ---- after the level ----
 
-    /// <summary>The exit door was passed. Until a level end screen takes over, the next level follows by itself.</summary>
-    public static void OnLevelWon()
+    /// <summary>The level is won. Until a level end screen takes over, the next level follows by itself.</summary>
+    private void OnCharacterWon(Character character)
     {
-        if (GameLinks.levelEnd is not null) return;
-        currentLevel?.Invoke(nameof(LoadNextLevel), NEXT_LEVEL_DELAY);
+        if (GameLinks.levelEnd is not null || IsInvoking(nameof(LoadNextLevel))) return;
+        Invoke(nameof(LoadNextLevel), NEXT_LEVEL_DELAY);
     }
 
     public void LoadNextLevel() => GameRules.LoadLevel(GameRules.GAME_SCENE, GenerateLevel);

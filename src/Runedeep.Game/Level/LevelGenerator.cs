@@ -15,11 +15,13 @@ public partial class LevelGenerator : Behaviour, ILevelClock
 {
     public const int LENGTH_OF_LEVEL_PATH = 16;
     public const int BOX_COUNT = 3;
+    public static readonly Color DUNGEON_TINT = new(0.04f, 0.03f, 0.12f, 0.18f);
 
     private static readonly SingletonSlot<LevelGenerator> slot = new();
 
     // ---- settings, made when the game scene is built ----
-    public Color ambientColor = Color.White;
+    /// <summary>The tint laid over the level: a faint cold dusk over the dungeon.</summary>
+    public Color ambientColor = DUNGEON_TINT;
     public List<LevelBoxInfo> startBoxiesBase = new();
     public List<LevelBoxInfo> middleBoxiesBase = new();
     public List<LevelBoxInfo> endBoxiesBase = new();
@@ -72,6 +74,10 @@ public partial class LevelGenerator : Behaviour, ILevelClock
         slot.Set(this);
         GameLinks.levelClock = this;
     }
+
+    protected override void OnEnabled() => Character.won += OnCharacterWon;
+
+    protected override void OnDisabled() => Character.won -= OnCharacterWon;
 
     protected override void OnDestroyed()
     {

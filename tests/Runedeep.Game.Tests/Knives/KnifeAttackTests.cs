@@ -44,7 +44,9 @@ public sealed class KnifeAttackTests
         Assert.Equal(start.Y + 1, miss.position.Y, 1);
         var mark = SceneObject.Find(KnifeTemplates.OutOfKnives.name);
         Assert.NotNull(mark);
-        Assert.Equal(start.Y + 1.1f, mark!.transform.position.Y, 1);
+        Assert.Equal(start.X, mark!.transform.position.X, 1);
+        // The mark floats clear over the hood, never over the face.
+        Assert.True(Bottom(mark) >= Top(c.sceneObject), $"the mark's foot {Bottom(mark)} is under the hood's top {Top(c.sceneObject)}");
         Assert.Equal(0, KnifeWorld.Count<CharacterKnife>());
         Assert.False(world.Heard("KnifeThrow"));
         Assert.Equal(AnimatorStates.Idle, c.state);
@@ -212,5 +214,20 @@ public sealed class KnifeAttackTests
         if (degrees > 180) degrees -= 360;
         if (degrees <= -180) degrees += 360;
         return degrees;
+    }
+
+    private static Engine.Drawing.SpriteRenderer Picture(SceneObject o) =>
+        o.GetComponentInChildren<Engine.Drawing.SpriteRenderer>()!;
+
+    private static float Top(SceneObject o)
+    {
+        var r = Picture(o);
+        return r.transform.position.Y + (1 - r.sprite!.pivot.Y) * r.sprite.worldSize.Y;
+    }
+
+    private static float Bottom(SceneObject o)
+    {
+        var r = Picture(o);
+        return r.transform.position.Y - r.sprite!.pivot.Y * r.sprite.worldSize.Y;
     }
 }

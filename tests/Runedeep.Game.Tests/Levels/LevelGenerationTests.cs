@@ -45,6 +45,7 @@ public sealed class LevelGenerationTests : IDisposable
 
         var checkpoint = BrazierCheckpoint.GetFirstCheckpoint()!;
         Assert.True(checkpoint.isLit);
+        Assert.Same(boxes[0], checkpoint.levelBox);   // inside the box's object layer, not a direct child
         var character = Characters.Character.active!;
         Assert.Equal(checkpoint.transform.position.X + 1, character.transform.position.X, 3);
         Assert.Equal(1, LevelGenerator.CompletedLevels);
@@ -103,7 +104,7 @@ public sealed class LevelGenerationTests : IDisposable
         Assert.Equal(LevelGenerator.NESTED_ROW_START, room.transform.position);
         Assert.Same(room, doors[0].connectedNestedLocation);
         Assert.False(doors[0].isShutdown);
-        Assert.Equal(DynamicDoor.ClosedAnimation(1), doors[0].doorAnimator!.currentAnimation);
+        Assert.Equal(DynamicDoor.ClosedAnimation(1), doors[0].doorAnimator!.currentAnimationID);
         var back = doors[0].connectedNestedDoor!;
         Assert.Same(doors[0].sceneObject, back.connectedDoorPlace);
         Assert.Same(generator.levelBoxes[0], back.connectedLevelBox);
@@ -111,7 +112,7 @@ public sealed class LevelGenerationTests : IDisposable
         // A door that names no existing room shows no door and cannot be used.
         Assert.Empty(doors[1].locations);
         Assert.True(doors[1].isShutdown);
-        Assert.Equal(DynamicDoor.NO_DOOR_ANIMATION, doors[1].doorAnimator!.currentAnimation);
+        Assert.Equal(DynamicDoor.NO_DOOR_ANIMATION, doors[1].doorAnimator!.currentAnimationID);
         // A door that names a room is offered only that one, with chance 50 and the wooden look.
         var offered = Assert.Single(doors[2].locations);
         Assert.Equal(NestedLocation.DEFAULT_CHANCE, offered.chance);

@@ -63,14 +63,14 @@ public sealed class SpawnerTests : IDisposable
         if (frozen) spawner.OnFreeze();
         spawner.isShutdown = shut;
         host.StepSeconds(5);
-        Assert.Equal(EnemySpawner.STOPPED_ANIMATION, spawner.smartAnimator!.currentAnimation);
+        Assert.Equal(EnemySpawner.STOPPED_ANIMATION, spawner.smartAnimator!.currentAnimationID);
         Assert.Equal(left, spawner.respawnDelay);
         Assert.Null(spawner.spawnerUnit);
 
         if (frozen) spawner.OnUnfreeze();
         spawner.isShutdown = false;
         host.Step(2);
-        Assert.Equal(EnemySpawner.WORKING_ANIMATION, spawner.smartAnimator.currentAnimation);
+        Assert.Equal(EnemySpawner.WORKING_ANIMATION, spawner.smartAnimator.currentAnimationID);
     }
 
     [Fact]

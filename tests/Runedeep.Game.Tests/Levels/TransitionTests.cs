@@ -83,12 +83,12 @@ public sealed class TransitionTests : IDisposable
         Assert.Empty(slides.kinds);
 
         door.OnCharacterUse(0.5f);
-        Assert.Equal(DynamicDoor.OpeningAnimation(door.animationID), door.doorAnimator!.currentAnimation);
+        Assert.Equal(DynamicDoor.OpeningAnimation(door.animationID), door.doorAnimator!.currentAnimationID);
         Assert.Same(room, Runedeep.Game.Core.GameRules.currentLevelBox);
         Assert.Equal(-1, character.currentLevelBoxID);
         Assert.True(door.IsInvoking(nameof(NestedLocationDoor.ExitDoorSound)));
         world.host.StepSeconds(1.1f);
-        Assert.Equal(DynamicDoor.ClosedAnimation(door.animationID), door.doorAnimator.currentAnimation);
+        Assert.Equal(DynamicDoor.ClosedAnimation(door.animationID), door.doorAnimator.currentAnimationID);
 
         var back = door.connectedNestedDoor!;
         Assert.InRange(Vector2.Distance(back.transform.position, character.transform.position), 0.4f, 0.6f);
@@ -119,7 +119,7 @@ public sealed class TransitionTests : IDisposable
         Assert.True(exit.isPassed);
         Assert.True(character.isVictory);
         Assert.Equal(1, Runedeep.Game.Core.Profiler.GetCharacterInt("LevelID", 0));
-        Assert.Equal(ExitDoor.OPEN_ANIMATION, exit.smartAnimator!.currentAnimation);
+        Assert.Equal(ExitDoor.OPEN_ANIMATION, exit.smartAnimator!.currentAnimationID);
         Assert.True(generator.IsInvoking(nameof(LevelGenerator.LoadNextLevel)));
     }
 }
