@@ -127,12 +127,12 @@ public partial class LevelGenerator
         else
         {
             world = (EndlessWorld)Profiler.GetCharacterInt(SaveKeys.WORLD_ID, 0);
-            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxiesBase, world, LevelBoxType.Start, out startID);
+            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxesBase, world, LevelBoxType.Start, out startID);
         }
         var startExit = chosenBoxes[0]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxiesBase, world, startExit, LevelBoxType.Middle, out int middleID);
+        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxesBase, world, startExit, LevelBoxType.Middle, out int middleID);
         var middleExit = chosenBoxes[1]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxiesBase, world, middleExit, LevelBoxType.End, out _);
+        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxesBase, world, middleExit, LevelBoxType.End, out _);
         ShowTitle(world, startID, middleID);
     }
 
@@ -160,6 +160,7 @@ public partial class LevelGenerator
             levelBoxes[i] = null;
             if (chosenBoxes[i] is not { } chosen) continue;
             var clone = chosen.template.Clone(BOX_POSITIONS[i]);
+            GameEvents.Log("[LevelGenerator] Box " + i + ": " + chosen.name);
             levelBoxes[i] = clone.GetComponent<LevelBox>();
         }
     }
@@ -192,8 +193,12 @@ public partial class LevelGenerator
             nestedLocations.Add(box);
             clone.transform.position = NESTED_ROW_START + new Vector2(NESTED_SPACING * (nestedLocations.Count - 1), 0);
             door.FillData(box, location.animationID);
+            GameEvents.Log("[LevelGenerator] Side room " + room.name + " behind a door of " + (GetRootLevelBoxName(door)));
         }
     }
+
+    private static string GetRootLevelBoxName(DynamicDoor door) =>
+        Interactables.Interactable.GetRootLevelBox(door.transform.parent)?.sceneObject.name ?? "no box";
 
     // ---- step 6 ----
 
