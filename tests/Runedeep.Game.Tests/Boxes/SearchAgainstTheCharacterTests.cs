@@ -28,7 +28,7 @@ public sealed class SearchAgainstTheCharacterTests
 
     private static (float height, float length) RealJump(bool running)
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.host.Press(Control.Right);
         if (running) world.host.Step(30);
         var start = world.position;
