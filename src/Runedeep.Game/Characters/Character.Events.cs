@@ -13,6 +13,9 @@ public partial class Character
     /// <summary>The gold changed.</summary>
     public static event Action<Character>? goldChanged;
 
+    /// <summary>The knife supply or the knives in hand changed.</summary>
+    public static event Action<Character>? knivesChanged;
+
     /// <summary>The last heart is gone and no stone saved the character.</summary>
     public static event Action<Character>? died;
 
@@ -26,6 +29,7 @@ public partial class Character
     {
         vitalityChanged = null;
         goldChanged = null;
+        knivesChanged = null;
         died = null;
         won = null;
         returningToCheckpoint = null;

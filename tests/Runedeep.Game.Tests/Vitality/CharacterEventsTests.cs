@@ -7,17 +7,19 @@ public sealed class CharacterEventsTests : IDisposable
 {
     private readonly VitalityRig w = new();
     private readonly List<string> heard = new();
-    private readonly Action<Characters.Character> vitality, gold, died, won, back;
+    private readonly Action<Characters.Character> vitality, gold, knives, died, won, back;
 
     public CharacterEventsTests()
     {
         vitality = _ => heard.Add("vitality");
         gold = _ => heard.Add("gold");
+        knives = _ => heard.Add("knives");
         died = _ => heard.Add("died");
         won = _ => heard.Add("won");
         back = _ => heard.Add("back");
         Characters.Character.vitalityChanged += vitality;
         Characters.Character.goldChanged += gold;
+        Characters.Character.knivesChanged += knives;
         Characters.Character.died += died;
         Characters.Character.won += won;
         Characters.Character.returningToCheckpoint += back;
@@ -27,6 +29,7 @@ public sealed class CharacterEventsTests : IDisposable
     {
         Characters.Character.vitalityChanged -= vitality;
         Characters.Character.goldChanged -= gold;
+        Characters.Character.knivesChanged -= knives;
         Characters.Character.died -= died;
         Characters.Character.won -= won;
         Characters.Character.returningToCheckpoint -= back;
@@ -42,6 +45,8 @@ public sealed class CharacterEventsTests : IDisposable
         { "no gold spent from none", [] },
         { "the same hearts again", [] },
         { "the exit reached", ["won"] },
+        { "a knife spent", ["knives"] },
+        { "more knives than the supply holds", [] },
     };
 
     [Theory]
@@ -63,6 +68,8 @@ public sealed class CharacterEventsTests : IDisposable
             case "no gold spent from none": c.ChangeGold(-5, true); break;
             case "the same hearts again": c.SetHearts(4); break;
             case "the exit reached": Characters.Character.PlayVictory(); break;
+            case "a knife spent": c.curKnives -= 1; break;
+            case "more knives than the supply holds": c.curKnives = c.maxKnives + 5; break;
             default: c.TakeDamage(w.position); break;
         }
         w.host.Step();
