@@ -69,6 +69,7 @@ public partial class Character : StateBody
         vitalityChanged?.Invoke(this);
         goldChanged?.Invoke(this);
         knivesChanged?.Invoke(this);
+        orbsChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()

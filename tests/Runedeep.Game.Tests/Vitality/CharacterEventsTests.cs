@@ -1,4 +1,4 @@
-using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
 
 namespace Runedeep.Game.Tests.Vitality;
 
@@ -7,19 +7,21 @@ public sealed class CharacterEventsTests : IDisposable
 {
     private readonly VitalityRig w = new();
     private readonly List<string> heard = new();
-    private readonly Action<Characters.Character> vitality, gold, knives, died, won, back;
+    private readonly Action<Characters.Character> vitality, gold, knives, orbs, died, won, back;
 
     public CharacterEventsTests()
     {
         vitality = _ => heard.Add("vitality");
         gold = _ => heard.Add("gold");
         knives = _ => heard.Add("knives");
+        orbs = _ => heard.Add("orbs");
         died = _ => heard.Add("died");
         won = _ => heard.Add("won");
         back = _ => heard.Add("back");
         Characters.Character.vitalityChanged += vitality;
         Characters.Character.goldChanged += gold;
         Characters.Character.knivesChanged += knives;
+        Characters.Character.orbsChanged += orbs;
         Characters.Character.died += died;
         Characters.Character.won += won;
         Characters.Character.returningToCheckpoint += back;
@@ -30,6 +32,7 @@ public sealed class CharacterEventsTests : IDisposable
         Characters.Character.vitalityChanged -= vitality;
         Characters.Character.goldChanged -= gold;
         Characters.Character.knivesChanged -= knives;
+        Characters.Character.orbsChanged -= orbs;
         Characters.Character.died -= died;
         Characters.Character.won -= won;
         Characters.Character.returningToCheckpoint -= back;
@@ -47,6 +50,7 @@ public sealed class CharacterEventsTests : IDisposable
         { "the exit reached", ["won"] },
         { "a knife spent", ["knives"] },
         { "more knives than the supply holds", [] },
+        { "an orb gained", ["orbs"] },
     };
 
     [Theory]
@@ -69,6 +73,7 @@ public sealed class CharacterEventsTests : IDisposable
             case "the same hearts again": c.SetHearts(4); break;
             case "the exit reached": Characters.Character.PlayVictory(); break;
             case "a knife spent": c.curKnives -= 1; break;
+            case "an orb gained": c.AddOrb(OrbElement.Water, false); break;
             case "more knives than the supply holds": c.curKnives = c.maxKnives + 5; break;
             default: c.TakeDamage(w.position); break;
         }
