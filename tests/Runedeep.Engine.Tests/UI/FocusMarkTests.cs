@@ -65,12 +65,13 @@ public sealed class FocusMarkTests
 
         Assert.Same(play, EventSystem.current!.selected);
         Assert.Equal(shown, MarkRects(ui).Count > 0);
+        Assert.Equal(shown, play.showsFocus);
     }
 
     [Theory]
-    [InlineData(1920, 1080, 6, 6)]
-    [InlineData(1280, 720, 4, 4)]
-    [InlineData(640, 360, 2, 2)]
+    [InlineData(1920, 1080, 6, 3)]
+    [InlineData(1280, 720, 4, 2)]
+    [InlineData(640, 360, 2, 1)]
     public void The_mark_rings_the_widget_outside_its_edge_at_every_window_size(int width, int height, float ring, float gap)
     {
         using var ui = Fixture(width, height);
@@ -116,5 +117,18 @@ public sealed class FocusMarkTests
         Assert.Same(play, EventSystem.current!.selected);
         Assert.Equal(4, MarkRects(ui).Count);
         Assert.All(MarkRects(ui), i => Assert.True(i < boxAt));
+    }
+
+    [Fact]
+    public void A_breathing_mark_costs_no_allocation_per_frame()
+    {
+        using var ui = Fixture();
+        Canvas.focusStyle = FocusStyle.Default;
+        var play = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0);
+        ui.host.Step();
+        EventSystem.current!.SetSelected(play);
+        ui.host.Step(10);
+
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => ui.host.Step(120)));
     }
 }
