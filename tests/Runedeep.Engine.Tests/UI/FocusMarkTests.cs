@@ -124,7 +124,7 @@ public sealed class FocusMarkTests
     {
         using var ui = Fixture();
         Canvas.focusStyle = FocusStyle.Default;
-        var play = UiFixture.AddButton(ui.canvas.transform, "Play", 0, 0);
+        var play = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0);
         ui.host.Step();
         EventSystem.current!.SetSelected(play);
         ui.host.Step(10);
