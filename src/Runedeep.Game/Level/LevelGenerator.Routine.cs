@@ -160,6 +160,7 @@ public partial class LevelGenerator
             levelBoxes[i] = null;
             if (chosenBoxes[i] is not { } chosen) continue;
             var clone = chosen.template.Clone(BOX_POSITIONS[i]);
+            GameEvents.Log("[LevelGenerator] Box " + i + ": " + chosen.name);
             levelBoxes[i] = clone.GetComponent<LevelBox>();
         }
     }
@@ -192,8 +193,12 @@ public partial class LevelGenerator
             nestedLocations.Add(box);
             clone.transform.position = NESTED_ROW_START + new Vector2(NESTED_SPACING * (nestedLocations.Count - 1), 0);
             door.FillData(box, location.animationID);
+            GameEvents.Log("[LevelGenerator] Side room " + room.name + " behind a door of " + (GetRootLevelBoxName(door)));
         }
     }
+
+    private static string GetRootLevelBoxName(DynamicDoor door) =>
+        Interactables.Interactable.GetRootLevelBox(door.transform.parent)?.sceneObject.name ?? "no box";
 
     // ---- step 6 ----
 

@@ -47,7 +47,9 @@ public static class GameScene
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();
         AudioTemplates.SoundCues.Clone();
-        new SceneObject("DevShortcuts").Add<DevShortcuts>();
+        var devKeys = new SceneObject("DevShortcuts");
+        devKeys.Add<DevShortcuts>();
+        devKeys.Add<LevelTravelKeys>();
         TouchControls.Build();
         UIScreens.BuildAll();
         UIGameHUD.Build();
