@@ -32,6 +32,8 @@ public static class GameRunner
             return 2;
         }
 
+        if (options.box is not null && !BoxStart.Exists(options.box)) return 2;
+
         var backend = BackendChoice.Create(options, out int failureCode);
         if (backend is null) return failureCode;
 
@@ -41,7 +43,7 @@ public static class GameRunner
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataDirectory}).");
         Application.quitting += () => PrefStore.Save();
 
-        if (options.box is not null && !BoxStart.Prepare(options.box)) return 2;
+        if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();
         Demos.DemoScenes.RegisterAll();
         string firstScene = options.scene ?? GameStartup.BOOT_SCENE;
