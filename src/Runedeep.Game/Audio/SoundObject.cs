@@ -53,7 +53,7 @@ public sealed partial class SoundObject : Behaviour
     public SoundType soundType = SoundType.World;
     public SoundPositionDependence positionDependence = SoundPositionDependence.Point;
     public Vector2 pointOfSound;
-    public SceneObject? existanceObjectXSound;
+    public SceneObject? existenceObjectXSound;
     public SoundBoxZone? boxZoneXSound;
     public LineRenderer? lineZoneXSound;
     public bool useCustomCurve;
@@ -62,6 +62,9 @@ public sealed partial class SoundObject : Behaviour
     // ---- state ----
     /// <summary>The source made by <see cref="CreateSource"/>; it belongs to this sound object.</summary>
     public AudioSource? audioSource;
+
+    /// <summary>The source went on with its queued clip, which is now <see cref="audioClip"/>.</summary>
+    public event Action<SoundObject>? trackChained;
 
     /// <summary>Built once, the first time a rule misses its zone, so repeating it costs nothing.</summary>
     private string? missingZoneMessage;

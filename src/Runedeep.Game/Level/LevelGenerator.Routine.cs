@@ -127,12 +127,12 @@ public partial class LevelGenerator
         else
         {
             world = (EndlessWorld)Profiler.GetCharacterInt(SaveKeys.WORLD_ID, 0);
-            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxiesBase, world, LevelBoxType.Start, out startID);
+            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxesBase, world, LevelBoxType.Start, out startID);
         }
         var startExit = chosenBoxes[0]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxiesBase, world, startExit, LevelBoxType.Middle, out int middleID);
+        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxesBase, world, startExit, LevelBoxType.Middle, out int middleID);
         var middleExit = chosenBoxes[1]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxiesBase, world, middleExit, LevelBoxType.End, out _);
+        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxesBase, world, middleExit, LevelBoxType.End, out _);
         ShowTitle(world, startID, middleID);
     }
 

@@ -21,14 +21,14 @@ public sealed class GenerationSoakTests : IDisposable
     /// <summary>Pools need more free boxes than the paths remember: 17 and one to choose from.</summary>
     public const int LEAST_POOL = LevelGenerator.LENGTH_OF_LEVEL_PATH + 2;
 
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
     private readonly LevelGenerator generator;
     private readonly bool contentBoxes;
 
     public GenerationSoakTests()
     {
         generator = world.MakeGenerator(g => LevelSettings.Apply(g));
-        contentBoxes = generator.startBoxiesBase.Count >= LEAST_POOL;
+        contentBoxes = generator.startBoxesBase.Count >= LEAST_POOL;
         if (contentBoxes) return;
         AddFixturePools();
         LevelSettings.FillPools(generator, world.boxes);
@@ -51,7 +51,7 @@ public sealed class GenerationSoakTests : IDisposable
     }
 
     [Fact]
-    public void TenThousandLevelsFindAFreeBoxForEveryChoiceAndChainTheirTransitions()
+    public void Ten_thousand_levels_find_a_free_box_for_every_choice_and_chain_their_transitions()
     {
         var used = new HashSet<LevelBoxInfo>();
         int levels = 0;
@@ -63,24 +63,24 @@ public sealed class GenerationSoakTests : IDisposable
             for (int level = 0; level <= HIGHEST_LEVEL && levels < CHOICE_LEVELS; level++, levels++)
             {
                 LevelGenerator.DifficultyOf(level);
-                var start = LevelGenerator.GetLevelBoxIDByWorld(generator.startBoxiesBase, EndlessWorld.DungeonWorld, LevelBoxType.Start, out _);
-                var middle = LevelGenerator.GetLevelBoxIDByTransition(generator.middleBoxiesBase, EndlessWorld.DungeonWorld,
+                var start = LevelGenerator.GetLevelBoxIDByWorld(generator.startBoxesBase, EndlessWorld.DungeonWorld, LevelBoxType.Start, out _);
+                var middle = LevelGenerator.GetLevelBoxIDByTransition(generator.middleBoxesBase, EndlessWorld.DungeonWorld,
                     start!.exitTransition, LevelBoxType.Middle, out _);
-                var end = LevelGenerator.GetLevelBoxIDByTransition(generator.endBoxiesBase, EndlessWorld.DungeonWorld,
+                var end = LevelGenerator.GetLevelBoxIDByTransition(generator.endBoxesBase, EndlessWorld.DungeonWorld,
                     middle!.exitTransition, LevelBoxType.End, out _);
                 Assert.NotNull(end);
                 used.Add(start);
                 used.Add(middle);
                 used.Add(end!);
             }
-            Log.ClearCaptured();
+            world.ClearLog();
         }
         Assert.Equal(0, LevelGenerator.failedChoices);
         if (contentBoxes) AssertPlayable(used);
     }
 
     [Fact]
-    public void WholeLevelsGenerateOverEveryLevelNumberWithoutAFault()
+    public void Whole_levels_generate_over_every_level_number_without_a_fault()
     {
         for (int i = 0; i < FULL_LEVELS; i++)
         {
@@ -96,7 +96,7 @@ public sealed class GenerationSoakTests : IDisposable
             foreach (var box in generator.levelBoxes) SceneObject.Destroy(box!.sceneObject);
             foreach (var room in generator.nestedLocations) SceneObject.Destroy(room.sceneObject);
             world.host.Step();
-            Log.ClearCaptured();
+            world.ClearLog();
         }
         Assert.Equal(0, world.host.loop.hookFailures);
         Assert.Equal(0, LevelGenerator.failedChoices);

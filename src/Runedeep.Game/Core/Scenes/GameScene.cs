@@ -76,7 +76,7 @@ public static class GameScene
     private static LevelBoxInfo? SingleBox(LevelGenerator generator)
     {
         string? name = boxName;
-        if (name is null && generator.startBoxiesBase.Count == 0)
+        if (name is null && generator.startBoxesBase.Count == 0)
         {
             GameEvents.LogError("[Game] There are no start boxes to build levels from; playing the " + ROOM_TEMPLATE);
             name = ROOM_TEMPLATE;
