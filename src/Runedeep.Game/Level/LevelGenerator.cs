@@ -7,8 +7,16 @@ namespace Runedeep.Game.Level;
 public class LevelGenerator : Behaviour
 {
     public static LevelGenerator? generator { get; private set; }
+    /// <summary>The difficulty from the level number, handed to every object at generation.</summary>
+    public static GeneratorDifficulty difficulty { get; set; }
 
-    static LevelGenerator() => ClassState.Register(static () => generator = null);
+    public List<ClayUrnVariant> urns = new();
+
+    static LevelGenerator() => ClassState.Register(static () =>
+    {
+        generator = null;
+        difficulty = GeneratorDifficulty.Easy;
+    });
 
     protected override void OnCreate() => generator = this;
 
@@ -24,4 +32,9 @@ public class LevelGenerator : Behaviour
     }
 
     protected virtual void _SetCurrentBox(LevelBox levelBox) => GameRules.currentLevelBox = levelBox;
+
+    /// <summary>One of the clay urn's looks, uniformly; none while there are none.</summary>
+    public static ClayUrnVariant? GetRandomUrn() => generator?._GetRandomUrn();
+
+    public ClayUrnVariant? _GetRandomUrn() => urns.Count == 0 ? null : urns[Rng.Range(0, urns.Count)];
 }
