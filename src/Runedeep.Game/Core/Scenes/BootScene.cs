@@ -31,6 +31,16 @@ public static class BootScene
 
     public static void Build()
     {
+        BuildKeeper();
+        var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
+        SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
+        var title = SceneWidgets.Label(splash.transform, "Title", 0, 40, 1400, 200, "<b>" + TitleSplash.TITLE + "</b>", 120, SceneWidgets.Gold);
+        splash.sceneObject.Add<TitleSplash>(t => t.title = title);
+    }
+
+    /// <summary>The object that lives for the whole run: controller, metrics, log, frame rate, translations, achievements.</summary>
+    public static SceneObject BuildKeeper()
+    {
         var keeper = new SceneObject(KEEPER_OBJECT);
         keeper.Add<GameRules>();
         keeper.Add<GameMetrics>();
@@ -39,12 +49,7 @@ public static class BootScene
         AddLexicon(keeper);
         AchievementCatalog.AddManager(keeper);
         keeper.Add<KeptScreens>();
-
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
-
-        var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
-        SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
-        var title = SceneWidgets.Label(splash.transform, "Title", 0, 40, 1400, 200, "<b>" + TitleSplash.TITLE + "</b>", 120, SceneWidgets.Gold);
-        splash.sceneObject.Add<TitleSplash>(t => t.title = title);
+        return keeper;
     }
 }

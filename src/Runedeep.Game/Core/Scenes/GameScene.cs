@@ -25,6 +25,12 @@ public static class GameScene
     public static void Build()
     {
         BuildRoom();
+        BuildPlayView();
+    }
+
+    /// <summary>What every played room needs around it: the camera, the sounds, the developer keys, the controls, the screens and the HUD.</summary>
+    public static void BuildPlayView()
+    {
         var camera = new SceneObject(CAMERA_OBJECT);
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();

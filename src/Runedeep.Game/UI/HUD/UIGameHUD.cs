@@ -9,7 +9,7 @@ namespace Runedeep.Game.UI.HUD;
 /// <summary>
 /// Builds the game scene's heads-up display: at the top left the hearts row (whole hearts, broken
 /// hearts, shields), the knives row, the gold with its coin and the carried orbs; at the top middle
-/// the stun meter; at the top right the level number and the play time. Every size and place is a
+/// the stun meter; at the top right the level number, the play time and the carried items. Every size and place is a
 /// whole number of art pixels.
 /// </summary>
 public static class UIGameHUD
@@ -38,6 +38,7 @@ public static class UIGameHUD
         BuildOrbs(parent, y);
         BuildStunMeter(parent);
         BuildLevelInfo(parent);
+        UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
         return canvas;
     }
 
