@@ -1,3 +1,4 @@
+using Runedeep.Game;
 using Runedeep.Engine;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runedeep.Game;
 using Runedeep.Engine;
 using Runedeep.Engine.Physics;
 

@@ -108,6 +108,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void Queue(AudioSource source, AudioClip? next) { }
+
     public void Seek(AudioSource source, float seconds)
     {
         if (source.backendVoice is Voice { valid: true, running: true, isMusic: true } voice)

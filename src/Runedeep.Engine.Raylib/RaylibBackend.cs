@@ -110,11 +110,9 @@ public sealed class RaylibBackend : IBackend
         if (RL.Raylib.WindowShouldClose()) closeRequested = true;
     }
 
-    private static bool AltHeld => Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-
     private void HandleWindowKeys()
     {
-        if (Input.GetKeyDown(Key.F11) || (AltHeld && Input.GetKeyDown(Key.Enter))) ToggleFullscreen();
+        if (Input.fullscreenTogglePressed) ToggleFullscreen();
     }
 
     private void ToggleFullscreen()

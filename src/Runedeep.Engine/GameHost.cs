@@ -1,14 +1,17 @@
 using System.Numerics;
+using Runedeep.Engine.Files;
 
 namespace Runedeep.Engine;
 
 /// <summary>
-/// Builds the engine for a run: resets every class-wide state, opens the data directory (the store
-/// and the log), and drives frames at a fixed frame time. Tests and the headless executable use it.
+/// Builds the engine for a run: resets every class-wide state, opens the data directory (locked for
+/// this host, holding the store), and drives frames at a fixed frame time. Tests and the executable
+/// use it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private readonly bool ownsDataDirectory;
+    private readonly DataFolder dataFolder;
 
     public GameLoop loop { get; }
     public IBackend backend { get; }
@@ -16,22 +19,31 @@ public sealed class GameHost : IDisposable
     public InputScript? inputScript { get; set; }
     public float frameSeconds { get; set; } = 1f / 60f;
 
+    /// <summary>A host on a data directory (a fresh temporary one when null); fails with a <see cref="DataFolderException"/>.</summary>
     public GameHost(IBackend? backend = null, string? dataDirectory = null, int? seed = null, bool rethrowHookExceptions = true)
+        : this(backend, OpenFolder(dataDirectory, out bool temporary), seed, rethrowHookExceptions)
+    {
+        ownsDataDirectory = temporary;
+    }
+
+    /// <summary>A host on a data folder already opened (and locked); the host closes it.</summary>
+    public GameHost(IBackend? backend, DataFolder dataFolder, int? seed = null, bool rethrowHookExceptions = true)
     {
         ClassState.ResetAll();
         GameLoop.rethrowHookExceptions = rethrowHookExceptions;
         if (seed is int s) Rng.Seed(s);
-        if (dataDirectory is null)
-        {
-            dataDirectory = Path.Combine(Path.GetTempPath(), "runedeep-host-" + Guid.NewGuid().ToString("N"));
-            ownsDataDirectory = true;
-        }
-        this.dataDirectory = dataDirectory;
-        Directory.CreateDirectory(dataDirectory);
+        this.dataFolder = dataFolder;
+        dataDirectory = dataFolder.path;
         Application.dataPath = dataDirectory;
         PrefStore.OpenIn(dataDirectory);
         this.backend = backend ?? new HeadlessBackend();
         loop = new GameLoop(this.backend);
+    }
+
+    private static DataFolder OpenFolder(string? dataDirectory, out bool temporary)
+    {
+        temporary = dataDirectory is null;
+        return DataFolder.Open(dataDirectory ?? Path.Combine(Path.GetTempPath(), "runedeep-host-" + Guid.NewGuid().ToString("N")));
     }
 
     /// <summary>Runs frames at the host's fixed frame time (applying the input script, if any).</summary>
@@ -58,14 +70,14 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    public void Press(Control control) => Input.Press(control);
-    public void Release(Control control) => Input.Release(control);
+    public void Press<TControl>(TControl control) where TControl : struct, Enum => Input.Press(control);
+    public void Release<TControl>(TControl control) where TControl : struct, Enum => Input.Release(control);
     public void PressKey(Key key) => Input.PressKey(key);
     public void ReleaseKey(Key key) => Input.ReleaseKey(key);
     public void Type(string text) => Input.Type(text);
 
     /// <summary>Presses a control for exactly one frame.</summary>
-    public void Tap(Control control)
+    public void Tap<TControl>(TControl control) where TControl : struct, Enum
     {
         Input.Press(control);
         Step();
@@ -85,6 +97,16 @@ public sealed class GameHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Builds the scene a run opens with before its first frame, so the first frame the window
+    /// presents (and a screenshot of frame 1) already shows it. Its objects start in that frame.
+    /// </summary>
+    public void OpenFirstScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        SceneManager.AdvanceLoads();
+    }
+
     /// <summary>Loads a scene replacing all and runs the frame that builds it.</summary>
     public void LoadScene(string name)
     {
@@ -98,6 +120,7 @@ public sealed class GameHost : IDisposable
         backend.Dispose();
         Log.CloseFile();
         ClassState.ResetAll();
+        dataFolder.Dispose();
         if (ownsDataDirectory)
         {
             try { Directory.Delete(dataDirectory, recursive: true); }

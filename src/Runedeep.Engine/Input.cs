@@ -1,26 +1,36 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Runedeep.Engine;
 
 /// <summary>
 /// Device state for the current frame: held keys with their press and release edges, the pointer,
-/// touches, typed characters and the gamepad, merged into the game's controls. Backends write the
-/// devices; tests and input scripts press and release on top of them.
+/// touches, typed characters and the gamepad, merged into controls. A control is a number the game
+/// defines once at start-up with its name and devices (<see cref="DefineControl"/>); the game reads
+/// it through its own enumeration. Backends write the devices; tests and input scripts press and
+/// release on top of them.
 /// </summary>
 public static class Input
 {
     public const float GAMEPAD_DEAD_ZONE = 0.35f;
     public const int MAX_TOUCHES = 10;
+    public const int MAX_CONTROLS = 32;
 
     private static readonly bool[] deviceKeys = new bool[(int)Key.Count];
     private static readonly bool[] simulatedKeys = new bool[(int)Key.Count];
     private static readonly bool[] heldKeys = new bool[(int)Key.Count];
     private static readonly bool[] previousKeys = new bool[(int)Key.Count];
+    private static readonly bool[] swallowedKeys = new bool[(int)Key.Count];
     private static readonly bool[] gamepadButtons = new bool[(int)GamepadButton.Count];
-    private static readonly bool[] simulatedControls = new bool[(int)Control.Count];
-    private static readonly bool[] heldControls = new bool[(int)Control.Count];
-    private static readonly bool[] previousControls = new bool[(int)Control.Count];
+    private static readonly bool[] deviceGamepadButtons = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] simulatedGamepadButtons = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] simulatedControls = new bool[MAX_CONTROLS];
+    private static readonly bool[] heldControls = new bool[MAX_CONTROLS];
+    private static readonly bool[] previousControls = new bool[MAX_CONTROLS];
+    // Definitions are the game's configuration: they outlive a host reset, like registered scenes.
+    private static readonly ControlBinding[] bindings = new ControlBinding[MAX_CONTROLS];
+    private static readonly string?[] controlNames = new string?[MAX_CONTROLS];
     private static readonly StringBuilder typedThisFrame = new();
     private static readonly StringBuilder typedQueue = new();
     private static readonly Touch[] touches = new Touch[MAX_TOUCHES];
@@ -30,6 +40,8 @@ public static class Input
     private static bool devicePointerHeld, simulatedPointerHeld, pointerWasHeld;
     private static Vector2 devicePointer, simulatedPointer;
     private static bool pointerSimulated;
+    private static bool deviceGamepadConnected, gamepadSimulated;
+    private static Vector2 deviceStick, simulatedStick;
 
     /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
     public static Vector2 pointerPosition { get; private set; }
@@ -43,6 +55,15 @@ public static class Input
     /// <summary>True once any real touch screen has reported a touch.</summary>
     public static bool touchScreenSeen { get; private set; }
 
+    /// <summary>The controls the interface navigates with; none until the game sets them.</summary>
+    public static NavigationControls navigation { get; private set; } = NavigationControls.None;
+
+    /// <summary>
+    /// True on the frame F11 or Alt+Enter goes down: the window's fullscreen shortcut. Its key is kept
+    /// from the game until let go, so the Enter of Alt+Enter never presses the focused button.
+    /// </summary>
+    public static bool fullscreenTogglePressed { get; private set; }
+
     /// <summary>Characters typed this frame, in order (for text fields).</summary>
     public static string typedText { get; private set; } = "";
 
@@ -51,7 +72,12 @@ public static class Input
     public static void Reset()
     {
         Array.Clear(deviceKeys); Array.Clear(simulatedKeys); Array.Clear(heldKeys); Array.Clear(previousKeys);
-        Array.Clear(gamepadButtons); Array.Clear(simulatedControls); Array.Clear(heldControls); Array.Clear(previousControls);
+        Array.Clear(swallowedKeys);
+        fullscreenTogglePressed = false;
+        Array.Clear(gamepadButtons); Array.Clear(deviceGamepadButtons); Array.Clear(simulatedGamepadButtons);
+        deviceGamepadConnected = gamepadSimulated = false;
+        deviceStick = simulatedStick = Vector2.Zero;
+        Array.Clear(simulatedControls); Array.Clear(heldControls); Array.Clear(previousControls);
         typedThisFrame.Clear(); typedQueue.Clear(); typedText = "";
         devicePointerHeld = simulatedPointerHeld = pointerWasHeld = pointerSimulated = false;
         devicePointer = simulatedPointer = Vector2.Zero;
@@ -64,15 +90,46 @@ public static class Input
         touchScreenSeen = false;
     }
 
+    // ---- defining ----
+
+    /// <summary>Names control number <paramref name="control"/> and says which devices hold it.</summary>
+    public static void DefineControl(int control, string name, ControlBinding binding)
+    {
+        if ((uint)control >= MAX_CONTROLS) throw new ArgumentOutOfRangeException(nameof(control), control, $"Controls run from 0 to {MAX_CONTROLS - 1}.");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        controlNames[control] = name;
+        bindings[control] = binding;
+    }
+
+    public static void SetNavigation(NavigationControls controls) => navigation = controls;
+
+    /// <summary>The number of the control with this name (any case), or −1.</summary>
+    public static int ControlNamed(string name)
+    {
+        for (int i = 0; i < MAX_CONTROLS; i++)
+            if (string.Equals(controlNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
+
     // ---- reading ----
 
     public static bool GetKey(Key key) => heldKeys[(int)key];
     public static bool GetKeyDown(Key key) => heldKeys[(int)key] && !previousKeys[(int)key];
     public static bool GetKeyUp(Key key) => !heldKeys[(int)key] && previousKeys[(int)key];
 
-    public static bool GetControl(Control control) => heldControls[(int)control];
-    public static bool GetControlDown(Control control) => heldControls[(int)control] && !previousControls[(int)control];
-    public static bool GetControlUp(Control control) => !heldControls[(int)control] && previousControls[(int)control];
+    public static bool GetControl(int control) => (uint)control < MAX_CONTROLS && heldControls[control];
+    public static bool GetControlDown(int control) => (uint)control < MAX_CONTROLS && heldControls[control] && !previousControls[control];
+    public static bool GetControlUp(int control) => (uint)control < MAX_CONTROLS && !heldControls[control] && previousControls[control];
+
+    public static bool GetControl<TControl>(TControl control) where TControl : struct, Enum => GetControl(ControlNumber(control));
+    public static bool GetControlDown<TControl>(TControl control) where TControl : struct, Enum => GetControlDown(ControlNumber(control));
+    public static bool GetControlUp<TControl>(TControl control) where TControl : struct, Enum => GetControlUp(ControlNumber(control));
+
+    /// <summary>The number of a member of the game's control enumeration, without boxing.</summary>
+    public static int ControlNumber<TControl>(TControl control) where TControl : struct, Enum =>
+        Unsafe.SizeOf<TControl>() == sizeof(int)
+            ? Unsafe.As<TControl, int>(ref control)
+            : throw new ArgumentException($"{typeof(TControl).Name} must be an int enumeration.", nameof(control));
 
     public static bool GetGamepadButton(GamepadButton button) => gamepadButtons[(int)button];
 
@@ -99,9 +156,9 @@ public static class Input
     public static void AddTypedCharacter(char c) => typedQueue.Append(c);
     public static void SetGamepad(bool connected, Vector2 leftStick, ReadOnlySpan<bool> buttons)
     {
-        gamepadConnected = connected;
-        gamepadLeftStick = leftStick;
-        for (int i = 0; i < gamepadButtons.Length; i++) gamepadButtons[i] = connected && i < buttons.Length && buttons[i];
+        deviceGamepadConnected = connected;
+        deviceStick = connected ? leftStick : Vector2.Zero;
+        for (int i = 0; i < deviceGamepadButtons.Length; i++) deviceGamepadButtons[i] = connected && i < buttons.Length && buttons[i];
     }
     public static void SetDeviceTouches(ReadOnlySpan<Touch> current)
     {
@@ -112,8 +169,16 @@ public static class Input
 
     // ---- writing: tests and scripts ----
 
-    public static void Press(Control control) => simulatedControls[(int)control] = true;
-    public static void Release(Control control) => simulatedControls[(int)control] = false;
+    public static void Press(int control) => SetSimulated(control, true);
+    public static void Release(int control) => SetSimulated(control, false);
+    public static void Press<TControl>(TControl control) where TControl : struct, Enum => SetSimulated(ControlNumber(control), true);
+    public static void Release<TControl>(TControl control) where TControl : struct, Enum => SetSimulated(ControlNumber(control), false);
+
+    private static void SetSimulated(int control, bool held)
+    {
+        if ((uint)control >= MAX_CONTROLS) throw new ArgumentOutOfRangeException(nameof(control), control, $"Controls run from 0 to {MAX_CONTROLS - 1}.");
+        simulatedControls[control] = held;
+    }
     public static void PressKey(Key key) => simulatedKeys[(int)key] = true;
     public static void ReleaseKey(Key key) => simulatedKeys[(int)key] = false;
     public static void SimulatePointer(Vector2 position, bool held)
@@ -123,6 +188,22 @@ public static class Input
         simulatedPointerHeld = held;
     }
     public static void Type(string text) => typedQueue.Append(text);
+
+    /// <summary>A scripted gamepad: it counts as connected from its first use on.</summary>
+    public static void PressGamepadButton(GamepadButton button)
+    {
+        gamepadSimulated = true;
+        simulatedGamepadButtons[(int)button] = true;
+    }
+
+    public static void ReleaseGamepadButton(GamepadButton button) => simulatedGamepadButtons[(int)button] = false;
+
+    /// <summary>Holds the scripted left stick (each axis -1 to 1, y down) until the next call; zero lets go.</summary>
+    public static void SimulateLeftStick(Vector2 stick)
+    {
+        gamepadSimulated = true;
+        simulatedStick = stick;
+    }
 
     // ---- the poll, called by the frame loop around the backend's poll ----
 
@@ -136,7 +217,13 @@ public static class Input
 
     internal static void EndPoll()
     {
-        for (int i = 0; i < heldKeys.Length; i++) heldKeys[i] = deviceKeys[i] || simulatedKeys[i];
+        for (int i = 0; i < heldKeys.Length; i++)
+        {
+            bool down = deviceKeys[i] || simulatedKeys[i];
+            if (!down) swallowedKeys[i] = false;
+            heldKeys[i] = down && !swallowedKeys[i];
+        }
+        TakeWindowShortcuts();
 
         pointerPosition = pointerSimulated ? simulatedPointer : devicePointer;
         pointerHeld = devicePointerHeld || simulatedPointerHeld;
@@ -144,12 +231,30 @@ public static class Input
         pointerReleased = !pointerHeld && pointerWasHeld;
 
         MergeTouches();
+        MergeGamepad();
         MergeControls();
 
         typedThisFrame.Clear();
         typedThisFrame.Append(typedQueue);
         typedQueue.Clear();
         typedText = typedThisFrame.Length == 0 ? "" : typedThisFrame.ToString();
+    }
+
+    private static void TakeWindowShortcuts()
+    {
+        bool alt = heldKeys[(int)Key.LeftAlt] || heldKeys[(int)Key.RightAlt];
+        fullscreenTogglePressed = false;
+        if (GetKeyDown(Key.F11)) Swallow(Key.F11);
+        else if (alt && GetKeyDown(Key.Enter)) Swallow(Key.Enter);
+        else return;
+        fullscreenTogglePressed = true;
+    }
+
+    /// <summary>Hides a held key from the game until it is let go (a key the window has used).</summary>
+    public static void Swallow(Key key)
+    {
+        swallowedKeys[(int)key] = true;
+        heldKeys[(int)key] = false;
     }
 
     private static void MergeTouches()
@@ -162,20 +267,30 @@ public static class Input
         touchCount = n;
     }
 
-    private static void MergeControls()
+    private static void MergeGamepad()
     {
-        float x = gamepadLeftStick.X, y = gamepadLeftStick.Y;
-        Set(Control.Left, heldKeys[(int)Key.A] || heldKeys[(int)Key.Left] || x < -GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadLeft]);
-        Set(Control.Right, heldKeys[(int)Key.D] || heldKeys[(int)Key.Right] || x > GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadRight]);
-        Set(Control.Jump, heldKeys[(int)Key.Space] || gamepadButtons[(int)GamepadButton.South]);
-        Set(Control.Attack, heldKeys[(int)Key.LeftShift] || gamepadButtons[(int)GamepadButton.West]);
-        Set(Control.Pause, heldKeys[(int)Key.Escape] || gamepadButtons[(int)GamepadButton.Start]);
-        Set(Control.Up, heldKeys[(int)Key.Up] || heldKeys[(int)Key.W] || y < -GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadUp]);
-        Set(Control.Down, heldKeys[(int)Key.Down] || heldKeys[(int)Key.S] || y > GAMEPAD_DEAD_ZONE || gamepadButtons[(int)GamepadButton.DpadDown]);
-        Set(Control.Submit, heldKeys[(int)Key.Enter] || gamepadButtons[(int)GamepadButton.South]);
-        Set(Control.Cancel, heldKeys[(int)Key.Escape] || gamepadButtons[(int)GamepadButton.East]);
+        gamepadConnected = deviceGamepadConnected || gamepadSimulated;
+        gamepadLeftStick = simulatedStick != Vector2.Zero ? simulatedStick : deviceStick;
+        for (int i = 0; i < gamepadButtons.Length; i++) gamepadButtons[i] = deviceGamepadButtons[i] || simulatedGamepadButtons[i];
     }
 
-    private static void Set(Control control, bool fromDevices) =>
-        heldControls[(int)control] = fromDevices || simulatedControls[(int)control];
+    private static void MergeControls()
+    {
+        for (int i = 0; i < MAX_CONTROLS; i++) heldControls[i] = simulatedControls[i] || HeldOnDevices(bindings[i]);
+    }
+
+    private static bool HeldOnDevices(in ControlBinding b) =>
+        (b.key != Key.None && heldKeys[(int)b.key])
+        || (b.altKey != Key.None && heldKeys[(int)b.altKey])
+        || (b.button is { } button && gamepadButtons[(int)button])
+        || StickHeld(b.stick);
+
+    private static bool StickHeld(StickDirection direction) => direction switch
+    {
+        StickDirection.Left => gamepadLeftStick.X < -GAMEPAD_DEAD_ZONE,
+        StickDirection.Right => gamepadLeftStick.X > GAMEPAD_DEAD_ZONE,
+        StickDirection.Up => gamepadLeftStick.Y < -GAMEPAD_DEAD_ZONE,
+        StickDirection.Down => gamepadLeftStick.Y > GAMEPAD_DEAD_ZONE,
+        _ => false,
+    };
 }

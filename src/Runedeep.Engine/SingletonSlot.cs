@@ -40,9 +40,14 @@ public sealed class SingletonSlot<T> where T : Behaviour
         return true;
     }
 
-    /// <summary>Empties the slot when it still holds <paramref name="value"/>; a newer copy keeps it.</summary>
-    public void Clear(T value)
+    /// <summary>
+    /// Empties the slot when it still holds <paramref name="value"/> and says so; a newer copy keeps it.
+    /// Works on a copy that already reads as destroyed, so it serves in <c>OnDestroyed</c>.
+    /// </summary>
+    public bool Clear(T value)
     {
-        if (ReferenceEquals(held, value)) held = null;
+        if (!ReferenceEquals(held, value)) return false;
+        held = null;
+        return true;
     }
 }

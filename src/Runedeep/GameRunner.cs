@@ -1,5 +1,6 @@
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
+using Runedeep.Engine.Files;
 using Runedeep.Game.Core;
 
 namespace Runedeep;
@@ -12,6 +13,7 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)
         {
@@ -31,15 +33,32 @@ public static class GameRunner
             return 2;
         }
 
-        var backend = BackendChoice.Create(options, out int failureCode);
-        if (backend is null) return failureCode;
+        // The data folder is checked and locked before a window opens, so a second copy on the same
+        // folder (or a folder that cannot be used) ends with one line and no window.
+        DataFolder dataFolder;
+        try { dataFolder = DataFolder.Open(options.dataDirectory ?? DataFolder.DefaultPath()); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Runedeep: {e.Message}.");
+            return 2;
+        }
+        Log.OpenFile(dataFolder.path);
+        if (options.screenshotFile is not null && options.frames is int frames && options.screenshotFrame > frames)
+            Log.Warning($"[Engine] --at-frame {options.screenshotFrame} is beyond --frames {frames}: no screenshot will be taken.");
 
-        string dataDirectory = options.dataDirectory ?? Application.DefaultDataPath();
-        using var host = new GameHost(backend, dataDirectory, options.seed, rethrowHookExceptions: false);
-        Log.OpenFile(dataDirectory);
-        Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataDirectory}).");
+        var backend = BackendChoice.Create(options, out int failureCode);
+        if (backend is null)
+        {
+            dataFolder.Dispose();
+            Log.CloseFile();
+            return failureCode;
+        }
+
+        using var host = new GameHost(backend, dataFolder, options.seed, rethrowHookExceptions: false);
+        Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
 
+        if (options.box is not null && !BoxStart.Prepare(options.box)) return 2;
         GameStartup.RegisterScenes();
         Demos.DemoScenes.RegisterAll();
         string firstScene = options.scene ?? GameStartup.BOOT_SCENE;
@@ -48,7 +67,7 @@ public static class GameRunner
             Console.Error.WriteLine($"Runedeep: there is no scene named '{firstScene}'.");
             return 2;
         }
-        SceneManager.LoadScene(firstScene);
+        host.OpenFirstScene(firstScene);
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)
@@ -59,6 +78,7 @@ public static class GameRunner
             if (options.screenshotFile is not null && frame == options.screenshotFrame)
                 backend.RequestScreenshot(options.screenshotFile);
             host.loop.RunFrame(frameSeconds);
+            if (frame == 1 && options.box is not null && script is null) BoxStart.OpenStraight();
             float realSeconds = backend.FinishFrame();
             // A scripted run advances by exactly one sixtieth of a second per frame, so it replays the same.
             frameSeconds = script is null ? realSeconds : FIXED_FRAME_SECONDS;

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
     public int? windowWidth, windowHeight;
     public bool fullscreen;
     public string? scene;
+    public string? box;
     public bool showHelp;
 
     public const string USAGE = """
@@ -32,6 +33,7 @@ public sealed class LaunchOptions
           --windowed WxH          window size in pixels (default 1280x720)
           --fullscreen            start in fullscreen
           --scene NAME            open this scene instead of the game's first
+          --box NAME              play this level box alone, rebuilt whenever its map file is saved
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -70,6 +72,7 @@ public sealed class LaunchOptions
                     break;
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--scene": o.scene = Value(); break;
+                case "--box": o.box = Value(); break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }

@@ -67,7 +67,7 @@ public static class Program
         Console.WriteLine($"[ArtGen] {parser.Strips.Count} strips, {frames} frames, {palette.Keys.Count - 1} colours");
     }
 
-    private static string FindRoot()
+    public static string FindRoot()
     {
         foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)

@@ -3,7 +3,8 @@ namespace Runedeep.Engine.Audio;
 /// <summary>
 /// Plays a clip on its object: loop, pitch, volume, how spatial it is (0 = everywhere alike, 1 =
 /// fades with distance to the listener by <see cref="rolloffMode"/> between the two distances),
-/// and the play position. Disabling the object stops it.
+/// and the play position. A queued <see cref="nextClip"/> follows the clip without a gap. Disabling
+/// the object stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -23,6 +24,12 @@ public sealed class AudioSource : Behaviour
     private float _pitch = 1f;
     private float _time;
     private bool playing, paused, heldByListener;
+
+    /// <summary>The clip that follows the playing one, sample for sample, when it ends (instead of stopping or looping).</summary>
+    public AudioClip? nextClip { get; private set; }
+
+    /// <summary>The clip ended and the queued one took its place; <see cref="clip"/> is the new one.</summary>
+    public event Action<AudioSource>? clipChained;
 
     /// <summary>The backend's voice for this source, opaque to the engine.</summary>
     public object? backendVoice { get; set; }
@@ -86,11 +93,22 @@ public sealed class AudioSource : Behaviour
         _time = 0;
         effectiveVolume = AudioSystem.VolumeFor(this, AudioListener.main);
         AudioSystem.backend.Play(this, effectiveVolume, _pitch);
+        if (nextClip is not null) AudioSystem.backend.Queue(this, nextClip);
         if (heldByListener) AudioSystem.backend.Pause(this);
     }
 
+    /// <summary>Queues the clip that follows the playing one without a gap; none takes the queue back.</summary>
+    public void QueueNext(AudioClip? next)
+    {
+        if (next == nextClip) return;
+        nextClip = next;
+        if (playing) AudioSystem.backend.Queue(this, next);
+    }
+
+    /// <summary>Stops at once; a queued clip is dropped with it.</summary>
     public void Stop()
     {
+        nextClip = null;
         if (!playing) { _time = 0; return; }
         playing = paused = heldByListener = false;
         _time = 0;
@@ -131,11 +149,31 @@ public sealed class AudioSource : Behaviour
             float length = clip?.length ?? 0;
             if (length > 0 && _time >= length)
             {
-                if (loop) _time %= length;
-                else { Stop(); return; }
+                if (nextClip is { } next) Chain(next, length);
+                else if (loop) _time %= length;
+                else { End(); return; }
             }
         }
         effectiveVolume = AudioSystem.VolumeFor(this, listener);
         AudioSystem.backend.SetLevels(this, effectiveVolume, _pitch);
+    }
+
+    /// <summary>The output went on with the queued clip by itself; the play position follows it.</summary>
+    private void Chain(AudioClip next, float endedLength)
+    {
+        _time -= endedLength;
+        clip = next;
+        nextClip = null;
+        clipChained?.Invoke(this);
+    }
+
+    /// <summary>
+    /// The clip played to its end. The output lets the last samples ring out by itself: the frame's
+    /// clock runs a little ahead of what is heard, and stopping the voice here would cut them off.
+    /// </summary>
+    private void End()
+    {
+        playing = paused = heldByListener = false;
+        _time = 0;
     }
 }

@@ -17,6 +17,11 @@ public interface IAudioBackend
     void Resume(AudioSource source);
     /// <summary>The volume and pitch of a playing source, every frame.</summary>
     void SetLevels(AudioSource source, float volume, float pitch);
+    /// <summary>
+    /// The clip the source goes on with, from its first sample right after the last of the playing
+    /// clip, without a gap; none takes a queued clip back.
+    /// </summary>
+    void Queue(AudioSource source, AudioClip? next);
     /// <summary>Moves a playing source to a new position in seconds.</summary>
     void Seek(AudioSource source, float seconds);
     /// <summary>The source is gone: drop whatever was held for it.</summary>

@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour
     private float _friction = 0.4f;
     private float _bounciness;
     private float _density = 1f;
+    private bool _isOneWay;
 
     internal BodySlot? slot;
     internal readonly List<Fixture> fixtures = new(1);
@@ -31,6 +32,16 @@ public abstract class Collider : Behaviour
     {
         get => _isTrigger;
         set { if (_isTrigger != value) { _isTrigger = value; MarkShapeDirty(); } }
+    }
+
+    /// <summary>
+    /// A surface that holds only bodies coming down onto it from above: bodies moving up, or below
+    /// its top, pass through (platforms jumped up through and landed on).
+    /// </summary>
+    public bool isOneWay
+    {
+        get => _isOneWay;
+        set { if (_isOneWay != value) { _isOneWay = value; MarkShapeDirty(); } }
     }
 
     /// <summary>Shift of the shape from the object's origin, in the object's units.</summary>

@@ -10,8 +10,8 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     public static readonly LayerMask Everything = new(-1);
     public static readonly LayerMask Nothing = new(0);
 
-    /// <summary>Every layer except "Ignore Raycast": what ray casts and overlaps test by default.</summary>
-    public static LayerMask DefaultRaycastLayers => new(~(1 << Layers.IgnoreRaycast));
+    /// <summary>What ray casts and overlaps test by default: every layer the game did not define as passed over.</summary>
+    public static LayerMask DefaultRaycastLayers => PhysicsLayers.defaultRaycastLayers;
 
     /// <summary>The mask of the named layers; unknown names are skipped.</summary>
     public static LayerMask GetMask(params string[] layerNames)
@@ -19,7 +19,7 @@ public readonly struct LayerMask : IEquatable<LayerMask>
         int bits = 0;
         foreach (var layerName in layerNames)
         {
-            int layer = Layers.NameToLayer(layerName);
+            int layer = PhysicsLayers.NameToLayer(layerName);
             if (layer >= 0) bits |= 1 << layer;
         }
         return new LayerMask(bits);

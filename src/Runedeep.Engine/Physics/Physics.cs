@@ -11,7 +11,7 @@ public static class Physics
     public static readonly Vector2 DEFAULT_GRAVITY = new(0, -9.81f);
 
     private static PhysicsWorld? _world;
-    private static readonly int[] collisionMasks = new int[Layers.COUNT];
+    private static readonly int[] collisionMasks = new int[PhysicsLayers.COUNT];
 
     /// <summary>World gravity in units per second squared; each body scales it by its gravity scale.</summary>
     public static Vector2 gravity { get; set; } = DEFAULT_GRAVITY;
@@ -55,7 +55,7 @@ public static class Physics
 
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        if (layerA is < 0 or >= Layers.COUNT || layerB is < 0 or >= Layers.COUNT) return;
+        if (layerA is < 0 or >= PhysicsLayers.COUNT || layerB is < 0 or >= PhysicsLayers.COUNT) return;
         if (ignore)
         {
             collisionMasks[layerA] &= ~(1 << layerB);
@@ -70,10 +70,10 @@ public static class Physics
     }
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        layerA is >= 0 and < Layers.COUNT && layerB is >= 0 and < Layers.COUNT && (collisionMasks[layerA] & (1 << layerB)) == 0;
+        layerA is >= 0 and < PhysicsLayers.COUNT && layerB is >= 0 and < PhysicsLayers.COUNT && (collisionMasks[layerA] & (1 << layerB)) == 0;
 
     /// <summary>The layers a layer collides with.</summary>
-    public static LayerMask GetLayerCollisionMask(int layer) => layer is >= 0 and < Layers.COUNT ? collisionMasks[layer] : 0;
+    public static LayerMask GetLayerCollisionMask(int layer) => layer is >= 0 and < PhysicsLayers.COUNT ? collisionMasks[layer] : 0;
 
     internal static int CollisionMaskOf(int layer) => collisionMasks[layer] & int.MaxValue;
 

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         this.loop = loop;
         world = new World(AVector2.Zero);
+        HookOneWay();
     }
 
     public int bodyCount => slots.Count;
@@ -202,7 +203,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         c.OnShapesBuilt();
     }
 
-    private static int ClampLayer(int layer) => layer is >= 0 and < Layers.COUNT ? layer : 0;
+    private static int ClampLayer(int layer) => layer is >= 0 and < PhysicsLayers.COUNT ? layer : 0;
 
     private static void RelativePose(Collider c, BodySlot slot, out Vector2 position, out float rotation)
     {

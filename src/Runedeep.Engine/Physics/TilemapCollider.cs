@@ -11,6 +11,9 @@ namespace Runedeep.Engine.Physics;
 /// </summary>
 public sealed class TilemapCollider : Collider
 {
+    /// <summary>How deep below the top of a one-way cell a point still counts as standing on it.</summary>
+    public const float ONE_WAY_STANDING_DEPTH = 0.25f;
+
     private int builtMapVersion = -1;
     private Tilemap? map;
 
@@ -28,7 +31,10 @@ public sealed class TilemapCollider : Collider
     {
         if (isTrigger || map is null) return false;
         var local = transform.InverseTransformPoint(point) - offset;
-        return map.IsSolid((int)MathF.Floor(local.X), (int)MathF.Floor(local.Y));
+        int x = (int)MathF.Floor(local.X), y = (int)MathF.Floor(local.Y);
+        if (!map.IsSolid(x, y)) return false;
+        // A one-way surface is only its top: feet on it are inside, a head passing up through is not.
+        return !isOneWay || (y + 1 - local.Y <= ONE_WAY_STANDING_DEPTH && !map.IsSolid(x, y + 1));
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> into)
@@ -38,7 +44,15 @@ public sealed class TilemapCollider : Collider
         int before = into.Count;
         if (map is null) { shapeCount = 0; return; }
         var o = offset;
-        if (isTrigger)
+        if (isOneWay && !isTrigger)
+        {
+            // Only the top of each run of cells that has open space above it.
+            var tops = new List<(int x, int y, int length)>();
+            TilemapOutline.BuildTopRuns(map, tops);
+            foreach (var (x, y, length) in tops)
+                into.Add(new EdgeShape(frame.ToBody(o + new Vector2(x, y + 1)), frame.ToBody(o + new Vector2(x + length, y + 1))));
+        }
+        else if (isTrigger)
         {
             var runs = new List<(int x, int y, int length)>();
             TilemapOutline.BuildRuns(map, runs);

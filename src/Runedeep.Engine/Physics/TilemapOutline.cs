@@ -90,18 +90,25 @@ internal static class TilemapOutline
     }
 
     /// <summary>Appends (x, y, length) for each horizontal run of solid cells.</summary>
-    public static void BuildRuns(Tilemap map, List<(int x, int y, int length)> runs)
+    public static void BuildRuns(Tilemap map, List<(int x, int y, int length)> runs) => CollectRuns(map, runs, false);
+
+    /// <summary>Horizontal runs of solid cells with an open cell above each, per row (the tops of one-way platforms).</summary>
+    public static void BuildTopRuns(Tilemap map, List<(int x, int y, int length)> runs) => CollectRuns(map, runs, true);
+
+    private static void CollectRuns(Tilemap map, List<(int x, int y, int length)> runs, bool topsOnly)
     {
         for (int y = 0; y < map.height; y++)
         {
             int x = 0;
             while (x < map.width)
             {
-                if (!map.IsSolid(x, y)) { x++; continue; }
+                if (!Counts(map, x, y, topsOnly)) { x++; continue; }
                 int begin = x;
-                while (x < map.width && map.IsSolid(x, y)) x++;
+                while (x < map.width && Counts(map, x, y, topsOnly)) x++;
                 runs.Add((begin, y, x - begin));
             }
         }
     }
+
+    private static bool Counts(Tilemap map, int x, int y, bool topsOnly) => map.IsSolid(x, y) && (!topsOnly || !map.IsSolid(x, y + 1));
 }

@@ -30,7 +30,16 @@ public sealed class Canvas : Behaviour, IDrawSource
     /// <summary>The developer tools switch every canvas off (and back on) with this.</summary>
     public static bool hideAll { get; set; }
 
-    static Canvas() => ClassState.Register(static () => hideAll = false);
+    /// <summary>The mark around the focused widget, the same on every canvas.</summary>
+    public static FocusStyle focusStyle { get; set; } = FocusStyle.Default;
+
+    private Selectable? drawingFocus;
+
+    static Canvas() => ClassState.Register(static () =>
+    {
+        hideAll = false;
+        focusStyle = FocusStyle.Default;
+    });
 
     public int sortingOrder
     {
@@ -162,7 +171,10 @@ public sealed class Canvas : Behaviour, IDrawSource
         if (!isShown) return;
         UpdateLayout();
         var clip = new ScreenRect(0, 0, 0, 0);
+        var focus = EventSystem.current?.shownFocus;
+        drawingFocus = focus is not null && focus.uiRect.canvas == this ? focus : null;
         DrawNode(transform, list, clip, hasClip: false);
+        drawingFocus = null;
     }
 
     private void DrawNode(Transform node, DrawList list, ScreenRect clip, bool hasClip)
@@ -177,7 +189,8 @@ public sealed class Canvas : Behaviour, IDrawSource
                 graphic.Draw(list);
             else if (component is RectMask m && m.isActiveAndEnabled) mask = m;
         }
-        if (node.childCount == 0) return;
+        // Right after the focused widget and what it holds, so panels above it still cover the mark.
+        if (node.childCount == 0) { DrawFocusOf(obj, list); return; }
         var childClip = clip;
         bool childHasClip = hasClip;
         if (mask is not null && mask.uiRect.canvas == this)
@@ -192,6 +205,13 @@ public sealed class Canvas : Behaviour, IDrawSource
             // Back to the clip of the level above (a zero size stops clipping).
             AddClip(list, hasClip ? clip : default);
         }
+        DrawFocusOf(obj, list);
+    }
+
+    private void DrawFocusOf(SceneObject obj, DrawList list)
+    {
+        if (drawingFocus is null || drawingFocus.sceneObject != obj) return;
+        FocusFrame.Draw(list, drawingFocus.uiRect.screenRect, scaleFactor, focusStyle, GameTime.unscaledTime);
     }
 
     private static void AddClip(DrawList list, ScreenRect area)

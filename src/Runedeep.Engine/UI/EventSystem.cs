@@ -48,6 +48,11 @@ public sealed class EventSystem : IEngineSystem
 
     /// <summary>The widget with keyboard and gamepad focus.</summary>
     public Selectable? selected { get; private set; }
+    /// <summary>
+    /// The focused widget while its focus mark shows: the focus came from navigation or from the
+    /// game (a menu opening on its first button), not from a pointer press.
+    /// </summary>
+    public Selectable? shownFocus => selected is { focusShown: true } s && s.isUsable ? s : null;
     /// <summary>The widget under the mouse pointer.</summary>
     public Selectable? hovered { get; private set; }
     /// <summary>True this frame when a touch or the pointer is over a raycast target of a shown canvas.</summary>
@@ -81,19 +86,20 @@ public sealed class EventSystem : IEngineSystem
 
     // ---- focus ----
 
-    public void SetSelected(Selectable? target) => SetSelected(target, byNavigation: false);
+    /// <summary>Gives the focus to a widget (shown with the focus mark, ready for Enter or the south button).</summary>
+    public void SetSelected(Selectable? target) => SetSelected(target, showMark: true);
 
-    private void SetSelected(Selectable? target, bool byNavigation)
+    private void SetSelected(Selectable? target, bool showMark)
     {
         if (target is not null && !target.isUsable) target = null;
         if (target == selected)
         {
-            if (target is not null) target.selectedByNavigation = byNavigation;
+            if (target is not null) target.focusShown = showMark;
             return;
         }
         var old = selected;
         selected = target;
-        if (target is not null) target.selectedByNavigation = byNavigation;
+        if (target is not null) target.focusShown = showMark;
         old?.OnDeselected();
         // The old widget's handler may have moved the focus again; only announce it if it stuck.
         if (selected == target) target?.OnSelected();
@@ -204,7 +210,8 @@ public sealed class EventSystem : IEngineSystem
         slotTarget[slot] = target;
         // A press moves the focus to what it pressed, or drops it when it pressed nothing that takes focus.
         var focus = target is not null && target.navigable && target.uiRect.canvas is { allowNavigation: true } ? target : null;
-        if (focus != selected && (focus is not null || target is null || selected?.capturesKeyboard == true)) SetSelected(focus);
+        if (focus != selected && (focus is not null || target is null || selected?.capturesKeyboard == true)) SetSelected(focus, showMark: false);
+        else if (focus is not null) focus.focusShown = false;
         target?.PointerDown(touch.id, touch.position);
     }
 
@@ -259,14 +266,15 @@ public sealed class EventSystem : IEngineSystem
             focus.OnFocusedFrame();
             if (captured || focus.capturesKeyboard) return;
         }
-        var direction = Input.GetControlDown(Control.Up) ? MoveDirection.Up
-                      : Input.GetControlDown(Control.Down) ? MoveDirection.Down
-                      : Input.GetControlDown(Control.Left) ? MoveDirection.Left
-                      : Input.GetControlDown(Control.Right) ? MoveDirection.Right
+        var keys = Input.navigation;
+        var direction = Input.GetControlDown(keys.up) ? MoveDirection.Up
+                      : Input.GetControlDown(keys.down) ? MoveDirection.Down
+                      : Input.GetControlDown(keys.left) ? MoveDirection.Left
+                      : Input.GetControlDown(keys.right) ? MoveDirection.Right
                       : MoveDirection.None;
         if (direction != MoveDirection.None && (selected is null || !selected.OnMove(direction))) Navigate(direction);
-        if (Input.GetControlDown(Control.Submit)) selected?.Submit();
-        if (Input.GetControlDown(Control.Cancel)) RaiseBack();
+        if (Input.GetControlDown(keys.submit)) selected?.Submit();
+        if (Input.GetControlDown(keys.cancel)) RaiseBack();
     }
 
     /// <summary>True when a press at the widget's centre would reach it (nothing covers it).</summary>
@@ -312,7 +320,8 @@ public sealed class EventSystem : IEngineSystem
             }
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best is not null) SetSelected(best, byNavigation: true);
+        if (best is not null) SetSelected(best, showMark: true);
+        else if (from is not null) from.focusShown = true;
     }
 
     private void RaiseBack()

@@ -181,8 +181,8 @@ public sealed class InputField : Selectable
             if (!Accepts(buffer, caretAt, c)) continue;
             if (onValidateInput is not null)
             {
-                var sofar = buffer.ToString();
-                c = onValidateInput(sofar, caretAt, c);
+                var soFar = buffer.ToString();
+                c = onValidateInput(soFar, caretAt, c);
                 if (c == '\0' || char.IsControl(c)) continue;
             }
             buffer.Insert(caretAt++, c);

@@ -36,8 +36,8 @@ public abstract class Selectable : Behaviour
     public bool isHeld => holdCount > 0;
     public int heldTouchCount => holdCount;
     public bool isSelected => EventSystem.current?.selected == this;
-    /// <summary>The focus came from keyboard or gamepad navigation (only then the selected tint shows).</summary>
-    internal bool selectedByNavigation;
+    /// <summary>The focus came from navigation or the game, not a pointer press (only then the focus mark and tint show).</summary>
+    internal bool focusShown;
 
     private UIRect? _uiRect;
 
@@ -112,7 +112,7 @@ public abstract class Selectable : Behaviour
         var target = !_interactable ? colors.disabled
                    : isHeld ? colors.pressed
                    : isHovered ? colors.highlighted
-                   : isSelected && selectedByNavigation ? colors.selected
+                   : isSelected && focusShown ? colors.selected
                    : colors.normal;
         if (!tintStarted || colors.fadeSeconds <= 0) currentTint = target;
         else currentTint = MoveTowards(currentTint, target, unscaledDelta / colors.fadeSeconds);

@@ -19,7 +19,9 @@ public sealed class AchievementsManager : Behaviour, IAchievementRecords
     public const string MISSING_ID_LOG = "Achievement ID not existed: ";
     public const string UNLOCK_LOG = "[Achievements] Unlocked: ";
 
-    public static AchievementsManager? achievementsManager { get; private set; }
+    private static readonly SingletonSlot<AchievementsManager> slot = new();
+
+    public static AchievementsManager? achievementsManager => slot.current;
 
     /// <summary>One definition for every achievement, in the list screen's order.</summary>
     public AchievementData[] achievements = [];
@@ -30,19 +32,17 @@ public sealed class AchievementsManager : Behaviour, IAchievementRecords
 
     private static readonly AchievementID[] allIDs = Enum.GetValues<AchievementID>();
 
-    static AchievementsManager() => ClassState.Register(static () => achievementsManager = null);
-
     public static Sprite? defaultAchievementIcon => achievementsManager?.lockedAchievementIcon;
 
     protected override void OnCreate()
     {
-        achievementsManager = this;
+        slot.Set(this);
         GameLinks.achievements = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (achievementsManager == this) achievementsManager = null;
+        slot.Clear(this);
         if (ReferenceEquals(GameLinks.achievements, this)) GameLinks.achievements = null;
     }
 

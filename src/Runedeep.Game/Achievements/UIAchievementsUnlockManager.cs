@@ -20,7 +20,9 @@ public sealed class UIAchievementsUnlockManager : Behaviour
     public const float SLIDE_SPEED = 2.5f;
     public const float HOLD_SECONDS = 3;
 
-    public static UIAchievementsUnlockManager? manager { get; private set; }
+    private static readonly SingletonSlot<UIAchievementsUnlockManager> slot = new();
+
+    public static UIAchievementsUnlockManager? manager => slot.current;
 
     public UIRect? mainPanel;
     public Text? achievementTitle;
@@ -31,17 +33,15 @@ public sealed class UIAchievementsUnlockManager : Behaviour
     /// <summary>The notice on screen; none when idle.</summary>
     public Routine? showAchievement { get; private set; }
 
-    static UIAchievementsUnlockManager() => ClassState.Register(static () => manager = null);
-
     protected override void OnCreate()
     {
-        manager = this;
+        slot.Set(this);
         mainPanel?.sceneObject.SetActive(false);
     }
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     /// <summary>Announces the achievement on screen; nothing happens while no notice exists.</summary>

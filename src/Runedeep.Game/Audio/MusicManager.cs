@@ -5,20 +5,23 @@ namespace Runedeep.Game.Audio;
 /// <summary>
 /// The background music, played through the "Music" cue: a piece chosen by name ("Main", "Level",
 /// a boss's tag), its variants in turn each time it starts again or its track ends, and a cross-fade
-/// from one piece to the next.
+/// from one piece to the next. While a track plays, the piece's next one waits in the cue's queue,
+/// so the output joins the two (or loops a piece of one track) without a gap.
 /// </summary>
 public sealed class MusicManager : Behaviour
 {
     public const string MUSIC_CUE = "Music";
     public const string MAIN_MUSIC = "Main";
 
-    public static MusicManager? musicManager;
+    private static readonly SingletonSlot<MusicManager> slot = new();
+
+    public static MusicManager? musicManager => slot.current;
 
     public List<MusicData> music = new();
     public MusicData? targetMusic;
     public SoundObject? musicSingleton;
-
-    static MusicManager() => ClassState.Register(static () => musicManager = null);
+    /// <summary>The cue whose chains this manager hears of.</summary>
+    private SoundObject? followed;
 
     /// <summary>The selected piece's name; "Main" when nothing is selected.</summary>
     public static string musicName => Live()?.targetMusic?.musicName ?? MAIN_MUSIC;
@@ -29,7 +32,7 @@ public sealed class MusicManager : Behaviour
 
     public static MusicData? FindMusic(string musicName) => Live()?._FindMusic(musicName);
 
-    protected override void OnCreate() => musicManager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnStart()
     {
@@ -40,18 +43,30 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnFrame()
     {
-        // A finished track is followed by the piece's next variant, but not while the player is away.
-        if (!Application.isFocused || targetMusic is null) return;
+        if (targetMusic is null) return;
         var cue = Cue();
-        if (cue is null || cue.IsPlaying()) return;
+        if (cue is null) return;
+        // A finished track is followed by the piece's next variant, but not while the player is away.
+        if (!Application.isFocused)
+        {
+            cue.QueueNext(null);
+            return;
+        }
+        if (cue.IsPlaying())
+        {
+            QueueFollowingTrack(cue, targetMusic);
+            return;
+        }
         string current = targetMusic.musicName;
         targetMusic = null;
         _SwitchMusic(current);
     }
 
+    protected override void OnDisabled() => Follow(null);
+
     protected override void OnDestroyed()
     {
-        if (musicManager == this) musicManager = null;
+        slot.Clear(this);
     }
 
     public void _SwitchMusic(string name)
@@ -75,11 +90,38 @@ public sealed class MusicManager : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// Once the cue plays the selected piece's track (not while it fades from another), the piece's
+    /// next track is queued behind it: <see cref="MusicData.audioClip"/> already names it.
+    /// </summary>
+    private static void QueueFollowingTrack(SoundObject cue, MusicData piece)
+    {
+        var source = cue.audioSource;
+        if (source is null || source.nextClip is not null || source.clip != cue.audioClip) return;
+        cue.QueueNext(piece.audioClip);
+    }
+
+    /// <summary>The queued track took over: the piece has started once more.</summary>
+    private void OnTrackChained(SoundObject cue)
+    {
+        if (targetMusic is not null) targetMusic.tick++;
+    }
+
     /// <summary>The live "Music" cue; found again if the scene made it after this manager started.</summary>
     private SoundObject? Cue()
     {
         if (musicSingleton is null || !musicSingleton.IsAlive) musicSingleton = SoundObject.GetSingleton(MUSIC_CUE);
+        Follow(musicSingleton);
         return musicSingleton;
+    }
+
+    /// <summary>Hears of the chains of the cue it plays through, and of no other.</summary>
+    private void Follow(SoundObject? cue)
+    {
+        if (followed == cue) return;
+        if (followed is not null) followed.trackChained -= OnTrackChained;
+        followed = cue;
+        if (cue is not null) cue.trackChained += OnTrackChained;
     }
 
     private static MusicManager? Live() => musicManager is { IsAlive: true } live ? live : null;

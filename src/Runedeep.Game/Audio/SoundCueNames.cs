@@ -24,17 +24,23 @@ public static class SoundCueNames
     /// <summary>Game events played at a point of the level.</summary>
     public static readonly string[] AT_POINT =
     {
-        "Box", "CharacterGround", "CharacterKilled", "CharacterMiss", "CoinCollect", "CoinSpawn",
+        "Box", "CharacterGround", "CharacterJump", "CharacterKilled", "CharacterMiss", "CoinCollect", "CoinSpawn",
         "CorruptedKingIdle", "CursedBulletEnd", "CursedShellDeath", "DoorClose", "DoorOpen", "ExcaliburAwake",
         "ExcaliburEnd", "ImmortalSpell", "KingWaterSpherePuff", "KnifeHit", "KnifeOrbEffect", "KnifeThrow",
         "MimicAttack", "OrbCatch", "PhantomBullet", "PhantomBulletMiss", "PhantomParadoxIdle", "ScarletSplash",
-        "ScarletSplashMiss", "ShooterTrap", "UrnDestroyed",
+        "ScarletSplashMiss", "ShooterTrap", "UrnDestroyed", "EnemySpawn",
     };
+
+    /// <summary>
+    /// Cues played at a point that pick one of several files at random at each play: the cue name
+    /// followed by 1, 2… names the files.
+    /// </summary>
+    public static readonly (string cue, int files)[] SHUFFLED_AT_POINT = { ("CharacterStep", 3) };
 
     /// <summary>Cues heard many times a minute: a little pitch spread keeps them from sounding canned.</summary>
     public static readonly string[] SPREAD_PITCH =
     {
-        "CharacterGround", "CoinCollect", "KnifeHit", "KnifeThrow", "Box", "UrnDestroyed", "Button",
+        "CharacterGround", "CharacterJump", "CharacterStep", "CoinCollect", "KnifeHit", "KnifeThrow", "Box", "UrnDestroyed", "Button",
     };
 
     /// <summary>Enemy kinds; each has a "Damaged" and a "Death" cue.</summary>

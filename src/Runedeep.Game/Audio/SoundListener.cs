@@ -12,16 +12,16 @@ public sealed class SoundListener : Behaviour
 {
     public const float ZOOM_DEPTH = -2.5f;
 
-    public static SoundListener? instance;
+    private static readonly SingletonSlot<SoundListener> slot = new();
+
+    public static SoundListener? instance => slot.current;
 
     /// <summary>The child object that carries the engine's audio listener (made on creation when missing).</summary>
     public SceneObject? listenerObject;
 
-    static SoundListener() => ClassState.Register(static () => instance = null);
-
     protected override void OnCreate()
     {
-        instance = this;
+        slot.Set(this);
         if (listenerObject is null)
         {
             listenerObject = sceneObject.CreateChild("Listener");
@@ -31,7 +31,7 @@ public sealed class SoundListener : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        slot.Clear(this);
     }
 
     /// <summary>Moves the listener onto a point of the level (nothing without a listener).</summary>

@@ -9,7 +9,9 @@ namespace Runedeep.Game.Audio;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    public static SoundManager? soundManager;
+    private static readonly SingletonSlot<SoundManager> slot = new();
+    public static SoundManager? soundManager => slot.current;
+
     public static bool isSound = true;
     public static bool isMusic = true;
 
@@ -20,7 +22,6 @@ public sealed class SoundManager : Behaviour
 
     static SoundManager() => ClassState.Register(static () =>
     {
-        soundManager = null;
         isSound = true;
         isMusic = true;
     });
@@ -41,10 +42,10 @@ public sealed class SoundManager : Behaviour
 
     public static float musicVolume => isMusic ? 1f : 0f;
 
-    protected override void OnCreate() => soundManager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (soundManager == this) soundManager = null;
+        slot.Clear(this);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class SoundObject
             source.Stop();
             source.clip = audioClip;
             if (audioClip is not null) source.Play();
-            Log.Info(SOUND_CHANGED);
+            Log.Debug(SOUND_CHANGED);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed partial class SoundObject
             case SoundPositionDependence.Point: ApplyPoint(); break;
             case SoundPositionDependence.Line: ApplyLine(); break;
             case SoundPositionDependence.Box: ApplyBox(); break;
-            case SoundPositionDependence.Existance: ApplyExistance(); break;
+            case SoundPositionDependence.Existence: ApplyExistence(); break;
             case SoundPositionDependence.Camera:
                 if (Camera2D.main is { } camera) SetSourcePosition(camera.transform.position);
                 break;
@@ -104,10 +104,10 @@ public sealed partial class SoundObject
         SetSourcePosition(box.ClampIntoZone(heard));
     }
 
-    private void ApplyExistance()
+    private void ApplyExistence()
     {
         var watched = existanceObjectXSound;
-        if (watched is null || !watched.IsAlive) { MissingZone(SoundPositionDependence.Existance); return; }
+        if (watched is null || !watched.IsAlive) { MissingZone(SoundPositionDependence.Existence); return; }
         // The sound fades out while the watched object is there and back in once it is gone.
         isLerpMuteEnabled = watched.activeInHierarchy;
     }
@@ -118,6 +118,7 @@ public sealed partial class SoundObject
         {
             SoundPositionDependence.Line => "[SoundSystem] Dependence Line need object assigned!",
             SoundPositionDependence.Box => "[SoundSystem] Dependence Box need object be assigned! Object: " + name,
+            // The log line keeps the rule's first spelling, which log readers match on.
             _ => "[SoundSystem] Dependence Existance need object be assigned!",
         };
         Log.Warning(missingZoneMessage);

@@ -36,6 +36,7 @@ public sealed partial class SoundObject
             s.rolloffMode = useCustomCurve && customCurve is not null ? AudioRolloff.Custom : AudioRolloff.Linear;
             s.customRolloff = useCustomCurve ? customCurve : SoundManager.soundManager?.defaultRolloff;
         });
+        audioSource.clipChained += OnClipChained;
         DrawOffsets();
         audioSource.pitch = pitch + pitchOffset;
         ApplySoundType();
@@ -92,7 +93,18 @@ public sealed partial class SoundObject
     public float GetSoundFullTime() => audioSource?.clip?.length ?? 0f;
 
     /// <summary>Names the clip that should play; a playing source fades over to it by itself.</summary>
-    public void SetAudioClip(AudioClip? clip) => audioClip = clip;
+    public void SetAudioClip(AudioClip? clip)
+    {
+        audioClip = clip;
+        // The clip that was to follow belongs to what is fading out.
+        if (audioSource is { } source && source.clip != clip) source.QueueNext(null);
+    }
+
+    /// <summary>
+    /// The clip that follows the playing one without a gap when it ends; it then becomes the sound's
+    /// clip and <see cref="trackChained"/> tells so. None takes it back. Nothing without a source.
+    /// </summary>
+    public void QueueNext(AudioClip? clip) => audioSource?.QueueNext(clip);
 
     public void SetLoopStatus(bool looped)
     {
@@ -156,11 +168,11 @@ public sealed partial class SoundObject
         ApplyBox();
     }
 
-    public void SetExistanceDependence(SceneObject? watched)
+    public void SetExistenceDependence(SceneObject? watched)
     {
         existanceObjectXSound = watched;
-        SetDependenceType(SoundPositionDependence.Existance);
-        ApplyExistance();
+        SetDependenceType(SoundPositionDependence.Existence);
+        ApplyExistence();
     }
 
     /// <summary>Interface sounds and music are not in the level, so only world sounds take a rule.</summary>
@@ -190,6 +202,12 @@ public sealed partial class SoundObject
     }
 
     private void ScheduleSelfDestroy(float seconds) => Invoke(SELF_DESTROY, seconds);
+
+    private void OnClipChained(AudioSource source)
+    {
+        audioClip = source.clip;
+        trackChained?.Invoke(this);
+    }
 
     /// <summary>
     /// The scheduled end of a one-shot sound: the whole sound object goes, and with it a source that

@@ -15,7 +15,7 @@ public sealed partial class SoundObject : Behaviour
 {
     public enum SoundType { World = 0, UI = 1, Music = 2 }
 
-    public enum SoundPositionDependence { Point = 0, Child = 1, Line = 2, Box = 3, Existance = 4, Camera = 5, Listener = 6 }
+    public enum SoundPositionDependence { Point = 0, Child = 1, Line = 2, Box = 3, Existence = 4, Camera = 5, Listener = 6 }
 
     // ---- authored values ----
     public bool isMuted;
@@ -62,6 +62,9 @@ public sealed partial class SoundObject : Behaviour
     // ---- state ----
     /// <summary>The source made by <see cref="CreateSource"/>; it belongs to this sound object.</summary>
     public AudioSource? audioSource;
+
+    /// <summary>The source went on with its queued clip, which is now <see cref="audioClip"/>.</summary>
+    public event Action<SoundObject>? trackChained;
 
     /// <summary>Built once, the first time a rule misses its zone, so repeating it costs nothing.</summary>
     private string? missingZoneMessage;

@@ -23,7 +23,9 @@ public sealed class CameraManager : Behaviour
     public const float SHOCK_RANGE_Y = 0.3f;
     public const float MENU_TAP_RADIUS = 2f;
 
-    public static CameraManager? cameraManager { get; private set; }
+    private static readonly SingletonSlot<CameraManager> slot = new();
+
+    public static CameraManager? cameraManager => slot.current;
 
     /// <summary>Taps are ignored while this is above 0; it counts down every frame.</summary>
     public static float uiDelay { get; set; }
@@ -43,7 +45,6 @@ public sealed class CameraManager : Behaviour
 
     static CameraManager() => ClassState.Register(static () =>
     {
-        cameraManager = null;
         uiDelay = 0;
     });
 
@@ -52,7 +53,7 @@ public sealed class CameraManager : Behaviour
 
     protected override void OnCreate()
     {
-        cameraManager = this;
+        slot.Set(this);
         mainCamera ??= GetComponent<Camera2D>();
         transform.depth = CAMERA_DEPTH;
         ApplyPixelsPerUnit();
@@ -60,7 +61,7 @@ public sealed class CameraManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (cameraManager == this) cameraManager = null;
+        slot.Clear(this);
     }
 
     protected override void OnFrame()

@@ -10,12 +10,15 @@ public enum AnimatorStates
     Stunned = 4,
     Death = 5,
     Speak = 6,
+    /// <summary>Sitting (the name is the strip's).</summary>
     Seat = 7,
     Jump = 8,
     Falling = 9,
     Fly = 10,
     Use = 11,
+    /// <summary>The character's throw in the air (strip numbers stand for whatever pose a body needs).</summary>
     Spell01 = 12,
+    /// <summary>The character's push pose, leaning into a crate.</summary>
     Spell02 = 13,
     Spell03 = 14,
     Spell04 = 15,

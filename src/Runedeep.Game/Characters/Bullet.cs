@@ -59,7 +59,7 @@ public class Bullet : Behaviour
         if (Carrying<Unit>(other) is not null || Carrying<BossPart>(other) is not null || Carrying<OrbElementHolder>(other) is not null) return;
         if (IsCharacter(other))
         {
-            if (!isCharacterBullet) Character.active!.TakeDamage(transform.position);
+            if (!isCharacterBullet) Character.active?.TakeDamage(transform.position);
             return;
         }
         SpawnDestroyEffect();

@@ -13,7 +13,7 @@ public partial class Character
     /// <summary>Starts the attack when asked; true while one runs, which ends the frame.</summary>
     private bool RunAttack()
     {
-        if (IsControlHeld(CharacterConstrollerButton.Attack) && !isAttacking)
+        if (IsControlHeld(CharacterControllerButton.Attack) && !isAttacking)
             gestaltCoroutine = StartRoutine(attackRoutine is not null ? attackRoutine(this) : Attack());
         if (!isAttacking) return false;
         usableTime = 0;

@@ -9,7 +9,6 @@ namespace Runedeep.Game.Characters;
 public partial class Character
 {
     public const float USE_DISTANCE = 0.4f;
-    public const float STILL_SPEED = 0.1f;
 
     private bool _isTurnedLeft;
 
@@ -42,22 +41,22 @@ public partial class Character
         get
         {
             float vy = MathF.Abs(velocity.Y);
-            if (transform.parent is not null && vy < 0.35f) return true;
-            return groundCheck is not null && groundCheck.isGrounded && vy < 0.25f;
+            if (transform.parent is not null && vy < CARRIED_SPEED_LIMIT) return true;
+            return groundCheck is not null && groundCheck.isGrounded && vy < GROUNDED_SPEED_LIMIT;
         }
     }
 
-    public override float GetWalkSpeed() => speed * 0.6f * slowFactor;
+    public override float GetWalkSpeed() => speed * WALK_FACTOR * slowFactor;
 
     /// <summary>The hurt pose wins over every other request while it lasts.</summary>
     public override void OverrideState(AnimatorStates forcedState) =>
         base.OverrideState(damagedTime > 0 ? AnimatorStates.Damaged : forcedState);
 
-    public bool IsButtonPressed(CharacterConstrollerButton button) => characterControlls[(int)button];
+    public bool IsButtonPressed(CharacterControllerButton button) => characterControls[(int)button];
 
     /// <summary>Held on screen or on a key (keys are read as held, every frame).</summary>
-    public bool IsControlHeld(CharacterConstrollerButton button) =>
-        characterControlls[(int)button] || Input.GetControl((Control)(int)button);
+    public bool IsControlHeld(CharacterControllerButton button) =>
+        characterControls[(int)button] || Input.GetControl((Control)(int)button);
 
     /// <summary>Sets the x of the character to the object's; y stays.</summary>
     public void GroundByTransform(Transform point) =>
@@ -66,19 +65,29 @@ public partial class Character
     private int ReadDirection()
     {
         int direction = 0;
-        if (IsControlHeld(CharacterConstrollerButton.Left)) direction = -1;
-        if (IsControlHeld(CharacterConstrollerButton.Right)) direction = 1;
+        if (IsControlHeld(CharacterControllerButton.Left)) direction = -1;
+        if (IsControlHeld(CharacterControllerButton.Right)) direction = 1;
         return direction;
     }
 
+    /// <summary>
+    /// A landing is the first frame the character stands after its probe touched nothing. The probe
+    /// reaches below the feet, so it finds the ground a frame or more before the body stops falling;
+    /// the ground is remembered only once the character stands, or that early touch would swallow
+    /// every landing after the first.
+    /// </summary>
     private void NoteLanding()
     {
-        if (isGrounded && lastCollider is null) PlayLandingCue();
-        lastCollider = groundCheck?.lastCollider;
+        var touched = groundCheck?.lastCollider;
+        if (touched is null)
+        {
+            lastCollider = null;
+            return;
+        }
+        if (!isGrounded) return;
+        if (lastCollider is null) PlayLandingCue();
+        lastCollider = touched;
     }
-
-    /// <summary>The "CharacterGround" cue at the character; the sound manager fills it in.</summary>
-    partial void PlayLandingCue();
 
     /// <summary>Won level or dialog on screen: no control, only the pose.</summary>
     private void KeepPose(float dt)
@@ -112,7 +121,7 @@ public partial class Character
         if (physics is null) return false;
         var v = physics.velocity;
         float target = direction != 0 ? speed * direction * RUN_FACTOR : 0;
-        float t = direction != 0 ? 25 * dt : 9 * dt;
+        float t = (direction != 0 ? RUN_RESPONSE : STOP_RESPONSE) * dt;
         float vx = v.X + (target - v.X) * t;
         float k = slowFactor;
         bool isPushing = false;
@@ -122,7 +131,7 @@ public partial class Character
             isPushing = WoodenCrate.PushAllCratesAt(new Vector2(position.X + 0.5f * direction, position.Y + 0.5f),
                 new Vector2(0.5f * vx * k * dt, 0.5f * v.Y * k * dt));
         }
-        float g = isPushing ? 0.5f : 1;
+        float g = isPushing ? PUSHING_SPEED_SHARE : 1;
         physics.velocity = new Vector2(g * vx * k, g * v.Y * k);
         return isPushing;
     }
@@ -167,7 +176,8 @@ public partial class Character
     {
         footstepsDelay -= dt;
         if (footstepsDelay > 0) return;
-        footstepsDelay = isPushing ? 0.35f : 0.15f;
+        footstepsDelay = isPushing ? PUSHING_FOOTSTEP_INTERVAL : FOOTSTEP_INTERVAL;
+        PlayStepCue();
         if (footsteps is null) return;
         var dust = footsteps.Clone(transform.position, transform);
         dust.transform.localPosition = new Vector2(_isTurnedLeft ? 0.15f : -0.15f, 0);

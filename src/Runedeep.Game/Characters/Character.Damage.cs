@@ -15,13 +15,9 @@ namespace Runedeep.Game.Characters;
 // or the end of the adventure. Afterwards the character blinks for a second and cannot be hurt.
 public partial class Character
 {
-    public const float KNOCK_BACK_SPEED = 5;
+    /// <summary>Percent chance that the Protector takes a hit for free.</summary>
     public const int PROTECTOR_CHANCE = 11;
-    public const float HIT_DAMAGED_TIME = 0.1f;
-    public const float HIT_IMMORTAL_TIME = 1;
-    public const float HIT_STILLNESS = 0.5f;
     public const int STONE_OF_LIFE_HEARTS = 3;
-    public const float BLINKS_PER_SECOND = 10;
     public const string SHIELD_CUE = "ImmortalSpell";
     public const string KILLED_CUE = "CharacterKilled";
     public const string STONE_REVIVE_CUE = "StoneOfLifeRevive";
@@ -124,6 +120,7 @@ public partial class Character
         isDead = true;
         GameRules.PostToTournament(GameRules.DEATH_DATE_FORMAT);
         GameLinks.GetScreen(PauseScreen.UILevelDeath)?.SetVisible(true);
+        died?.Invoke(this);
     }
 
     /// <summary>No gravity, no speed, no control, nothing to see.</summary>
@@ -145,7 +142,7 @@ public partial class Character
     }
 
     /// <summary>While invulnerable, the copy of the sprite flickers ten times a second; then it hides.</summary>
-    partial void UpdateImmortalBlinking()
+    private void UpdateImmortalBlinking()
     {
         bool isImmortal = immortalTime > 0;
         if (isImmortal) immortalTime -= GameTime.deltaTime;

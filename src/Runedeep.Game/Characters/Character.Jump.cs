@@ -10,8 +10,6 @@ public partial class Character
     public const int JUMP_FROM_GROUND = 0;
     public const int JUMP_IN_AIR = 1;
     public const int JUMP_FROM_TORCH = 2;
-    public const float PLATFORM_DROP = 0.25f;
-    public const float PLATFORM_TIME = 5;
 
     /// <summary>
     /// The jump button is read as held, so keeping it down jumps again whenever the rule allows
@@ -19,7 +17,7 @@ public partial class Character
     /// </summary>
     private void TryJump()
     {
-        var torch = Torch.GetTourchNear(transform.position);
+        var torch = Torch.GetTorchNear(transform.position);
         bool grounded = isGrounded;
         bool canAirJump = isDoubleJump && isDoubleJumpEnabled;
         if ((grounded || canAirJump) && torch is not null)
@@ -35,10 +33,10 @@ public partial class Character
         {
             jumpDelay = JUMP_DELAY;
             isDoubleJump = false;
-            if (currentPlatform.Exists()) currentPlatform!.OnToggle(true);
+            if (currentPlatform.Exists()) currentPlatform.OnToggle(true);
             Jump(JUMP_IN_AIR);
         }
-        else if (torch is not null && isTourchJumpEnabled)
+        else if (torch is not null && isTorchJumpEnabled)
         {
             JumpOffTorch(torch);
         }
@@ -67,6 +65,7 @@ public partial class Character
             _ => null,
         };
         effect?.Clone(transform.position);
+        PlayJumpCue();
         OverrideState(AnimatorStates.Idle);
         if (physics is not null) physics.velocity = new Vector2(physics.velocity.X, JUMP_VELOCITY);
         OverrideState(AnimatorStates.Jump);

@@ -7,12 +7,14 @@ namespace Runedeep.Game.Characters;
 // The knives: the supply and its reload, and the throw.
 public partial class Character
 {
-    public const int MAX_KNIVES_LEVEL = 3;
+    public const int MAX_KNIVES_LEVEL = MAX_SPELL_LEVEL;
     public const float KNIFE_SPEED = 8;
     public const float THROW_WAIT = 0.12f;
     public const float RECOVER_WAIT = 0.1f;
     public const float AIR_RECOIL = 1.5f;
     public const int SHADOW_KNIFE_CHANCE = 25;
+    /// <summary>Where the out-of-knives question mark is centred, in units above the feet: clear over the hood (1.5 units up).</summary>
+    public const float OUT_OF_KNIVES_MARK_HEIGHT = 2f;
 
     /// <summary>Reload time of each knives level, as a share of <see cref="baseKnifeReloadingTime"/>.</summary>
     private static readonly float[] reloadShares = { 1, 0.8f, 0.5f, 0.2f };
@@ -99,7 +101,7 @@ public partial class Character
         if (_curKnives <= 0)
         {
             KnifeSound.Play("CharacterMiss", position + Vector2.UnitY);
-            outOfKnives?.Clone(position + new Vector2(0, 1.1f));
+            outOfKnives?.Clone(position + new Vector2(0, OUT_OF_KNIVES_MARK_HEIGHT));
         }
         else
         {

@@ -21,7 +21,7 @@ public partial class Character
     /// </summary>
     public void RespawnCharacter()
     {
-        TellBossOfDefeat();
+        returningToCheckpoint?.Invoke(this);
         var checkpoint = BrazierCheckpoint.GetLastActiveCheckpoint() ?? BrazierCheckpoint.GetFirstCheckpoint();
         SetVelocity(Vector2.Zero);
         InventoryManager.RedrawItemRow();
@@ -73,36 +73,30 @@ public partial class Character
     }
 
     /// <summary>The start of a level: the active character takes the stored values at the position. Nothing without a character.</summary>
-    public static void RespawnCharacter(Vector2 position, int hearts, int gold, int knivesLevel, int immortalsLevel,
-                                        int jumpsLevel, string? orbs, string? statusEffects)
+    public static void RespawnCharacter(Vector2 position, in StoredCharacter stored)
     {
-        if (active.Exists())
-            active!._RespawnCharacter(position, hearts, gold, knivesLevel, immortalsLevel, jumpsLevel, orbs, statusEffects);
+        if (active.Exists()) active._RespawnCharacter(position, stored);
     }
 
-    public void _RespawnCharacter(Vector2 position, int hearts, int gold, int knivesLevel, int immortalsLevel,
-                                  int jumpsLevel, string? orbs, string? statusEffects)
+    public void _RespawnCharacter(Vector2 position, in StoredCharacter stored)
     {
         SetVelocity(Vector2.Zero);
         transform.position = position;
-        this.knivesLevel = knivesLevel;
-        this.immortalsLevel = immortalsLevel;
-        this.jumpsLevel = jumpsLevel;
+        knivesLevel = stored.knivesLevel;
+        immortalsLevel = stored.immortalsLevel;
+        jumpsLevel = stored.jumpsLevel;
         isDead = false;
         ShowBody(true);
         isMotionStopped = false;
         if (physics is not null) physics.gravityScale = BASE_GRAVITY_SCALE;
-        this.gold = gold;
-        this.hearts = hearts;
-        this.statusEffects.Clear();
+        gold = stored.gold;
+        hearts = stored.hearts;
+        statusEffects.Clear();
         UpdateSpells();
         DropOrbs();
-        ReadOrbs(orbs);
-        ReadStatusEffects(statusEffects);
+        ReadOrbs(stored.orbs);
+        ReadStatusEffects(stored.statusEffects);
         ResetKnifeReloadingDelay();
         InventoryManager.RedrawItemRow();
     }
-
-    /// <summary>A running boss fight hears that the character fell; the boss framework answers it.</summary>
-    partial void TellBossOfDefeat();
 }

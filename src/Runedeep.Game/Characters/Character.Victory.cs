@@ -10,7 +10,7 @@ public partial class Character
     /// <summary>The level is won; nothing without a character.</summary>
     public static void PlayVictory()
     {
-        if (active.Exists()) active!.StartRoutine(active.Victory());
+        if (active.Exists()) active.StartRoutine(active.Victory());
     }
 
     private IEnumerator Victory()
@@ -20,5 +20,6 @@ public partial class Character
         if (animateExit is not null) animateExit.enabled = true;
         if (immortalBlinks is not null) immortalBlinks.enabled = false;
         GameRules.Victory();
+        won?.Invoke(this);
     }
 }

@@ -46,8 +46,10 @@ public partial class Character : IActiveCharacter
         get => _hearts;
         private set
         {
+            int before = _hearts, mostBefore = _maxHeartsForLevel;
             _hearts = Math.Clamp(value, 0, MAX_HEARTS);
             if (_hearts > _maxHeartsForLevel) _maxHeartsForLevel = _hearts;
+            if (_hearts != before || _maxHeartsForLevel != mostBefore) vitalityChanged?.Invoke(this);
         }
     }
 
@@ -58,7 +60,7 @@ public partial class Character : IActiveCharacter
     public int immortals
     {
         get => _immortals;
-        set => _immortals = Math.Clamp(value, 0, _immortalsLevel);
+        set => SetShields(Math.Clamp(value, 0, _immortalsLevel));
     }
 
     /// <summary>Upgrade level of the immortality spell, kept in 0..3.</summary>
@@ -68,7 +70,7 @@ public partial class Character : IActiveCharacter
         set
         {
             _immortalsLevel = Math.Clamp(value, 0, MAX_SPELL_LEVEL);
-            if (_immortals > _immortalsLevel) _immortals = _immortalsLevel;
+            if (_immortals > _immortalsLevel) SetShields(_immortalsLevel);
         }
     }
 
@@ -83,11 +85,20 @@ public partial class Character : IActiveCharacter
     public int gold
     {
         get => _gold;
-        private set => _gold = Math.Max(value, 0);
+        private set
+        {
+            int before = _gold;
+            _gold = Math.Max(value, 0);
+            if (_gold != before) goldChanged?.Invoke(this);
+        }
     }
 
-    /// <summary>Blinks the copy of the sprite while invulnerable; a step of the frame.</summary>
-    partial void UpdateImmortalBlinking();
+    private void SetShields(int count)
+    {
+        if (count == _immortals) return;
+        _immortals = count;
+        vitalityChanged?.Invoke(this);
+    }
 
     Vector2 IActiveCharacter.position => transform.position;
 
@@ -141,8 +152,20 @@ public partial class Character : IActiveCharacter
     {
         immortals = _immortalsLevel;
         UpdateKnivesSpell();
-        if (_jumpsLevel >= 1) isTourchJumpEnabled = true;
-        if (_jumpsLevel >= 2) isDoubleJumpEnabled = true;
-        if (_jumpsLevel >= 3) isJumpPlatformEnabled = true;
+        var (torch, air, platform) = JumpAbilitiesAt(_jumpsLevel);
+        isTorchJumpEnabled |= torch;
+        isDoubleJumpEnabled |= air;
+        isJumpPlatformEnabled |= platform;
+    }
+
+    /// <summary>What a jumps level gives: the torch jump from 1, the air jump from 2, the conjured platform at 3.</summary>
+    public static (bool torchJump, bool airJump, bool platform) JumpAbilitiesAt(int jumpsLevel) =>
+        (jumpsLevel >= 1, jumpsLevel >= 2, jumpsLevel >= 3);
+
+    /// <summary>Sets the jumps level and exactly the abilities it gives (the game itself only ever adds them).</summary>
+    public void SetJumpsLevelExactly(int level)
+    {
+        jumpsLevel = level;
+        (isTorchJumpEnabled, isDoubleJumpEnabled, isJumpPlatformEnabled) = JumpAbilitiesAt(jumpsLevel);
     }
 }

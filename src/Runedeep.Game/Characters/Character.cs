@@ -16,13 +16,10 @@ namespace Runedeep.Game.Characters;
 /// </summary>
 public partial class Character : StateBody
 {
-    public const float BASE_GRAVITY_SCALE = 2;
-    public const float RUN_FACTOR = 1.5f;
-    public const float JUMP_VELOCITY = 9.6f;
-    public const float JUMP_DELAY = 0.3f;
+    private static readonly SingletonSlot<Character> slot = new();
 
     /// <summary>The character of the level; set when it is created.</summary>
-    public static Character? active { get; private set; }
+    public static Character? active => slot.current;
 
     // ---- authored ----
     public float speed = 3;
@@ -38,6 +35,7 @@ public partial class Character : StateBody
     public bool isMotionStopped;
     public float stopMotionByTime;
     public int currentLevelBoxID;
+    /// <summary>The running attack (throw) routine; none between attacks.</summary>
     public Routine? gestaltCoroutine;
     public float damagedTime;
     public float immortalTime;
@@ -47,33 +45,34 @@ public partial class Character : StateBody
     /// <summary>Which direction frees the next stun point: false = left, true = right.</summary>
     public bool stunDirection;
     public bool isDoubleJumpEnabled;
-    public bool isTourchJumpEnabled;
+    public bool isTorchJumpEnabled;
     public bool isJumpPlatformEnabled;
     public bool isDoubleJump;
     public float jumpDelay;
     public SmallPlatform? currentPlatform;
     public float footstepsDelay;
-    /// <summary>Held state of the on-screen buttons, indexed by <see cref="CharacterConstrollerButton"/>.</summary>
-    public readonly bool[] characterControlls = new bool[4];
+    /// <summary>Held state of the on-screen buttons, indexed by <see cref="CharacterControllerButton"/>.</summary>
+    public readonly bool[] characterControls = new bool[4];
     public float orbsAngle;
     public readonly List<OrbElementHolder> orbs = new();
     public Usable? lastUsable;
     public float usableTime;
     public Collider? lastCollider;
 
-    static Character() => ClassState.Register(static () => active = null);
-
     protected override void OnCreate()
     {
-        active = this;
+        slot.Set(this);
         GameLinks.character = this;
         physics ??= GetComponent<Body2D>();
         groundCheck ??= GetComponentInChildren<GroundCheck>();
+        // Listeners that came first get the new character's values as a change.
+        vitalityChanged?.Invoke(this);
+        goldChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (active == this) active = null;
+        slot.Clear(this);
         if (GameLinks.character == this) GameLinks.character = null;
     }
 
@@ -120,7 +119,7 @@ public partial class Character : StateBody
 
         if (direction != 0) isTurnedLeft = direction == -1;
         bool isPushing = Run(direction, dt);
-        if (IsControlHeld(CharacterConstrollerButton.Jump) && jumpDelay <= 0) TryJump();
+        if (IsControlHeld(CharacterControllerButton.Jump) && jumpDelay <= 0) TryJump();
         GroundActions(isPushing, dt);
     }
 }

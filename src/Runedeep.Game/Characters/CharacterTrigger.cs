@@ -11,12 +11,12 @@ public class CharacterTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (parentInteractable.Exists() && IsActiveCharacter(other)) parentInteractable!.OnCharacterTrigger();
+        if (parentInteractable.Exists() && IsActiveCharacter(other)) parentInteractable.OnCharacterTrigger();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (parentInteractable.Exists() && IsActiveCharacter(other)) parentInteractable!.OnCharacterExitTrigger();
+        if (parentInteractable.Exists() && IsActiveCharacter(other)) parentInteractable.OnCharacterExitTrigger();
     }
 
     /// <summary>Whether the collider belongs to the character of the level (its own object or its body's).</summary>

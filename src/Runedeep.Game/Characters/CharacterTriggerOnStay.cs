@@ -11,6 +11,6 @@ public class CharacterTriggerOnStay : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (parentInteractable.Exists() && CharacterTrigger.IsActiveCharacter(other)) parentInteractable!.OnCharacterTrigger();
+        if (parentInteractable.Exists() && CharacterTrigger.IsActiveCharacter(other)) parentInteractable.OnCharacterTrigger();
     }
 }

@@ -18,8 +18,10 @@ public class StormArea : Behaviour
     public const float PARTICLES_AFTERLIFE = 3;
     public const float FADE_TIME = 0.5f;
 
+    private static readonly SingletonSlot<StormArea> slot = new();
+
     /// <summary>The storm that rages now.</summary>
-    public static StormArea? stormArea { get; private set; }
+    public static StormArea? stormArea => slot.current;
 
     // ---- authored ----
     public ParticleEmitter? particles;
@@ -31,17 +33,15 @@ public class StormArea : Behaviour
     public float time = 5;
     public bool isReadyToDestroy;
 
-    static StormArea() => ClassState.Register(static () => stormArea = null);
-
     protected override void OnCreate()
     {
-        stormArea = this;
+        slot.Set(this);
         particles ??= GetComponentInChildren<ParticleEmitter>();
     }
 
     protected override void OnDestroyed()
     {
-        if (stormArea == this) stormArea = null;
+        slot.Clear(this);
     }
 
     protected override void OnFrame()
@@ -68,7 +68,7 @@ public class StormArea : Behaviour
     {
         if (isReadyToDestroy) return;
         isReadyToDestroy = true;
-        if (stormArea == this) stormArea = null;
+        slot.Clear(this);
         if (particles is not null)
         {
             particles.Stop();

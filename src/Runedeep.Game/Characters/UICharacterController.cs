@@ -6,7 +6,7 @@ namespace Runedeep.Game.Characters;
 /// <summary>An on-screen control: holds the character's control while a pointer is down on the button.</summary>
 public class UICharacterController : Behaviour
 {
-    public CharacterConstrollerButton characterConstrollerButton;
+    public CharacterControllerButton characterControllerButton;
 
     private Button? button;
 
@@ -40,6 +40,6 @@ public class UICharacterController : Behaviour
     {
         var character = Character.active;
         if (character is null || !character.IsAlive) return;
-        character.characterControlls[(int)characterConstrollerButton] = held;
+        character.characterControls[(int)characterControllerButton] = held;
     }
 }

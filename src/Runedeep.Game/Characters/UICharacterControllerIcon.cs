@@ -6,7 +6,7 @@ namespace Runedeep.Game.Characters;
 /// <summary>The picture of an on-screen control, tinted while its control is held.</summary>
 public class UICharacterControllerIcon : Behaviour
 {
-    public CharacterConstrollerButton characterConstrollerButton;
+    public CharacterControllerButton characterControllerButton;
     public Image? buttonImage;
     public Color normalColor = Color.White;
     public Color pressedColor = new(0.6f, 0.6f, 0.6f, 1f);
@@ -17,7 +17,7 @@ public class UICharacterControllerIcon : Behaviour
     {
         if (buttonImage is null) return;
         var character = Character.active;
-        bool held = character is not null && character.IsAlive && character.IsButtonPressed(characterConstrollerButton);
+        bool held = character is not null && character.IsAlive && character.IsButtonPressed(characterControllerButton);
         buttonImage.color = held ? pressedColor : normalColor;
     }
 }

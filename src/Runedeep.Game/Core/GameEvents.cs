@@ -8,7 +8,9 @@ public sealed class GameEvents : Behaviour
 {
     public const string ERROR_PREFIX = "[ERROR] ";
 
-    public static GameEvents? gameEvents { get; private set; }
+    private static readonly SingletonSlot<GameEvents> slot = new();
+
+    public static GameEvents? gameEvents => slot.current;
 
     public bool showDebugEvents;
 
@@ -17,20 +19,18 @@ public sealed class GameEvents : Behaviour
 
     static GameEvents() => ClassState.Register(static () =>
     {
-        gameEvents = null;
         RouteTranslationLogs(false);
     });
 
     protected override void OnCreate()
     {
-        gameEvents = this;
+        slot.Set(this);
         RouteTranslationLogs(true);
     }
 
     protected override void OnDestroyed()
     {
-        if (gameEvents != this) return;
-        gameEvents = null;
+        if (!slot.Clear(this)) return;
         RouteTranslationLogs(false);
     }
 

@@ -9,17 +9,17 @@ public sealed class GameMetrics : Behaviour
     public const string GOLD = "Gold";
     public const string ITEMS = "Items";
 
-    public static GameMetrics? manager { get; private set; }
+    private static readonly SingletonSlot<GameMetrics> slot = new();
+
+    public static GameMetrics? manager => slot.current;
 
     public Dictionary<string, int>? metricsContent;
 
-    static GameMetrics() => ClassState.Register(static () => manager = null);
-
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     /// <summary>Creates the empty map once; a map that exists keeps its values.</summary>

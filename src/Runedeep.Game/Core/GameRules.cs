@@ -19,6 +19,8 @@ public sealed class GameRules : Behaviour
     public const string MENU_SCENE = "Menu";
     public const string GAME_SCENE = "Game";
     public const float MENU_DELAY = 3f;
+    /// <summary>The delayed call that leaves the title for the menu.</summary>
+    public const string MOVE_MENU = nameof(MoveMenu);
     public const string DEFAULT_LEADERBOARD_ID = "runedeep.levels";
     public const string REVIEW_TITLE_KEY = "UI.Modal.ReviewTitle";
     public const string REVIEW_DESC_KEY = "UI.Modal.ReviewDesc";
@@ -37,7 +39,10 @@ public sealed class GameRules : Behaviour
     private static readonly PauseScreen[] pauseScreens = Enum.GetValues<PauseScreen>();
     private static readonly Func<bool> readPause = static () => isPaused;
 
-    public static GameRules? gameRules { get; private set; }
+    private static readonly SingletonSlot<GameRules> slot = new();
+
+    public static GameRules? gameRules => slot.current;
+
     public static bool isBloodEnabled { get; set; } = true;
     public static int currentLevelID { get; private set; }
     public static LevelBox? currentLevelBox { get; set; }
@@ -56,7 +61,6 @@ public sealed class GameRules : Behaviour
 
     static GameRules() => ClassState.Register(static () =>
     {
-        gameRules = null;
         isBloodEnabled = true;
         currentLevelID = 0;
         currentLevelBox = null;
@@ -68,12 +72,11 @@ public sealed class GameRules : Behaviour
 
     protected override void OnCreate()
     {
-        if (gameRules is not null && gameRules != this && gameRules.IsAlive)
+        if (!slot.TrySetFirst(this))
         {
             SceneObject.Destroy(sceneObject);
             return;
         }
-        gameRules = this;
         sceneObject.KeepAcrossScenes();
         Application.quitting += SaveOnQuit;
         // World sounds fall silent while the game is paused.
@@ -101,9 +104,8 @@ public sealed class GameRules : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (gameRules != this) return;
+        if (!slot.Clear(this)) return;
         Application.quitting -= SaveOnQuit;
-        gameRules = null;
     }
 
     // ---- the pause rule ----
@@ -120,6 +122,14 @@ public sealed class GameRules : Behaviour
     // ---- start ----
 
     private void MoveMenu() => LoadingSceneManager.LoadScene(MENU_SCENE, 0, ValidateAuthentication);
+
+    /// <summary>The player skipped the title: the menu comes now instead of after the delay.</summary>
+    public void SkipSplash()
+    {
+        if (gameRules != this || !IsInvoking(nameof(MoveMenu))) return;
+        CancelInvoke(nameof(MoveMenu));
+        MoveMenu();
+    }
 
     /// <summary>Shows the sign-in progress while the games service is still signing in.</summary>
     public static void ValidateAuthentication()

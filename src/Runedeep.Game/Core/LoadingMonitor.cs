@@ -6,7 +6,8 @@ namespace Runedeep.Game.Core;
 /// <summary>The loading scene's picture bar: one picture per step of progress.</summary>
 public sealed class LoadingMonitor : Behaviour
 {
-    public static LoadingMonitor? loadingMonitor { get; private set; }
+    private static readonly SingletonSlot<LoadingMonitor> slot = new();
+    public static LoadingMonitor? loadingMonitor => slot.current;
 
     public IPictureTarget? loadingBar;
     public Sprite[] loadingSprites = [];
@@ -17,13 +18,11 @@ public sealed class LoadingMonitor : Behaviour
     /// <summary>How often the bar was drawn anew.</summary>
     public int redrawCount { get; private set; }
 
-    static LoadingMonitor() => ClassState.Register(static () => loadingMonitor = null);
-
-    protected override void OnCreate() => loadingMonitor = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (loadingMonitor == this) loadingMonitor = null;
+        slot.Clear(this);
     }
 
     /// <summary>The picture for a progress: 0 at 0, 6 at 1.1; never past the last picture.</summary>

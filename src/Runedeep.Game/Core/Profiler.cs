@@ -3,9 +3,9 @@ using Runedeep.Engine;
 namespace Runedeep.Game.Core;
 
 /// <summary>
-/// The one door to the preference store: every key is its family's prefix glued to the value's name.
-/// Only achievement writes and the two clean-ups save by themselves; every other writer saves when
-/// it wants its values to survive.
+/// The save store's front (named for the player's profile it keeps), the one door to the preference store: every key is its family's prefix glued to the value's name.
+/// Only achievement writes, the mended hearts and the two clean-ups save by themselves; every other
+/// writer saves when it wants its values to survive.
 /// </summary>
 public static class Profiler
 {
@@ -29,7 +29,8 @@ public static class Profiler
 
     /// <summary>
     /// The stored hearts; a stored 0 (a character saved at its death) is read as a fresh 3, which is
-    /// written back. <paramref name="repaired"/> tells the caller that it should save.
+    /// written back and saved at once, so a crash before the next save cannot bring the 0 back.
+    /// <paramref name="repaired"/> tells the caller that the store was mended.
     /// </summary>
     public static int GetCharacterHearts(out bool repaired)
     {
@@ -37,6 +38,7 @@ public static class Profiler
         repaired = hearts == 0;
         if (!repaired) return hearts;
         SetCharacterInt(SaveKeys.HEARTS, SaveKeys.DEFAULT_HEARTS);
+        Save();
         return SaveKeys.DEFAULT_HEARTS;
     }
 

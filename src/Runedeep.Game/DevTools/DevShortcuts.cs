@@ -16,17 +16,13 @@ public sealed class DevShortcuts : Behaviour
     {
         var character = Character.active;
         if (!character.Exists()) return;
-        if (Input.GetKeyDown(JUMPS_KEY)) SetJumpsLevel(character!, (character!.jumpsLevel + 1) % (Character.MAX_SPELL_LEVEL + 1));
-        if (Input.GetKeyDown(KNIVES_KEY)) SetKnivesLevel(character!, (character!.knivesLevel + 1) % (Character.MAX_SPELL_LEVEL + 1));
+        if (Input.GetKeyDown(JUMPS_KEY)) SetJumpsLevel(character, (character.jumpsLevel + 1) % (Character.MAX_SPELL_LEVEL + 1));
+        if (Input.GetKeyDown(KNIVES_KEY)) SetKnivesLevel(character, (character.knivesLevel + 1) % (Character.MAX_SPELL_LEVEL + 1));
     }
 
-    /// <summary>Sets the jumps level and exactly the abilities it gives (the game itself only ever adds them).</summary>
     public static void SetJumpsLevel(Character character, int level)
     {
-        character.jumpsLevel = level;
-        character.isTourchJumpEnabled = level >= 1;
-        character.isDoubleJumpEnabled = level >= 2;
-        character.isJumpPlatformEnabled = level >= 3;
+        character.SetJumpsLevelExactly(level);
         Log.Info($"[DevTools] Jumps level {character.jumpsLevel}.");
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
@@ -17,6 +18,17 @@ public partial class Unit : StateBody
     protected override void OnCreate() => FixedRegistry.Take(units, this);
 
     protected override void OnDestroyed() => FixedRegistry.Free(units, this);
+
+    /// <summary>The level has been built at <paramref name="levelDifficulty"/>.</summary>
+    public virtual void OnGenerate(GeneratorDifficulty levelDifficulty) { }
+
+    /// <summary>An enemy spawner at <paramref name="spawnerPosition"/> has just made this unit.</summary>
+    public virtual void OnSpawn(Vector2 spawnerPosition) { }
+
+    /// <summary>The unit in slot <paramref name="slot"/>, or none.</summary>
+    public static Unit? GetUnit(int slot) => units[slot].Exists() ? units[slot] : null;
+
+    public static int unitSlots => UNITS_ARRAY_SIZE;
 
     /// <summary>The character has moved into another level box.</summary>
     public virtual void OnCharacterMoved(LevelBox levelBox) { }

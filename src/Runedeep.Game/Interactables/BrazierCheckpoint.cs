@@ -31,8 +31,10 @@ public class BrazierCheckpoint : Usable
 
     private static readonly BrazierCheckpoint?[] checkpoints = new BrazierCheckpoint?[CHECKPOINT_ARRAY_SIZE];
 
+    private static readonly SingletonSlot<BrazierCheckpoint> slot = new();
+
     /// <summary>The brazier lit last; the character returns here.</summary>
-    public static BrazierCheckpoint? LastCheckPoint { get; private set; }
+    public static BrazierCheckpoint? LastCheckPoint => slot.current;
 
     // ---- authored ----
     /// <summary>The id of the level box the brazier stands in (its direct parent).</summary>
@@ -65,11 +67,7 @@ public class BrazierCheckpoint : Usable
     /// <summary>For the brazier, shut down means lit.</summary>
     public bool isLit => isShutdown;
 
-    static BrazierCheckpoint() => ClassState.Register(static () =>
-    {
-        Array.Clear(checkpoints);
-        LastCheckPoint = null;
-    });
+    static BrazierCheckpoint() => ClassState.Register(static () => Array.Clear(checkpoints));
 
     public override void OnAwake()
     {
@@ -94,7 +92,7 @@ public class BrazierCheckpoint : Usable
     protected override void OnDestroyed()
     {
         FixedRegistry.Free(checkpoints, this);
-        if (LastCheckPoint == this) LastCheckPoint = null;
+        slot.Clear(this);
         if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent -= lightByKnife;
         base.OnDestroyed();
     }
@@ -141,7 +139,7 @@ public class BrazierCheckpoint : Usable
         ShowState();
         if (!toggle) return;
         awakeFireSound?.Play();
-        LastCheckPoint = this;
+        slot.Set(this);
         if (GetFirstCheckpoint() != this) AchievementsManager.SolidCondition(AchievementID.Saved, 1);
         AchievementsManager.SaveTempAchievements();
         AchievementsManager.ClearRecords();

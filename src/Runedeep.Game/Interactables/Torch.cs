@@ -83,7 +83,7 @@ public class Torch : Interactable
     }
 
     /// <summary>Whether any registered torch is less than 0.25 from the point.</summary>
-    public static bool IsNearTourch(Vector2 point)
+    public static bool IsNearTorch(Vector2 point)
     {
         for (int i = 0; i < torches.Length; i++)
             if (torches[i].Exists() && Vector2.Distance(torches[i]!.transform.position, point) < 0.25f) return true;
@@ -91,7 +91,7 @@ public class Torch : Interactable
     }
 
     /// <summary>The first registered torch whose position 0.25 lower is less than 0.4 from the point; none otherwise.</summary>
-    public static Torch? GetTourchNear(Vector2 point)
+    public static Torch? GetTorchNear(Vector2 point)
     {
         for (int i = 0; i < torches.Length; i++)
         {

@@ -68,7 +68,7 @@ public class Usable : Interactable
         for (int i = 0; i < usables.Length; i++)
         {
             var usable = usables[i];
-            if (!usable.Exists() || !usable!.sceneObject.activeInHierarchy || usable.isForceIgnoredByCharacter) continue;
+            if (!usable.Exists() || !usable.sceneObject.activeInHierarchy || usable.isForceIgnoredByCharacter) continue;
             if (Vector2.Distance(usable.transform.position, point) <= distance) return usable;
         }
         return null;

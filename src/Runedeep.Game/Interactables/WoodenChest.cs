@@ -41,10 +41,13 @@ public class WoodenChest : Usable
 
     public WoodenChest() => useTime = USE_TIME;
 
-    public override void OnAwakeUsable()
+    public override void OnAwakeUsable() => smartAnimator?.SetAnimation(isShutdown ? OPEN_ANIMATION : CLOSED_ANIMATION);
+
+    // Drawn before the first frame rather than at creation: the maps are built once at start to be
+    // checked, and a chest that never wakes must not take a draw from the level's random sequence.
+    protected override void OnStart()
     {
         if (isRandomized) goldCount = Rng.Range(minRandomGold, maxRandomGold);
-        smartAnimator?.SetAnimation(isShutdown ? OPEN_ANIMATION : CLOSED_ANIMATION);
     }
 
     /// <summary>Besides the difficulty rule, the chest may give way to its mimic here.</summary>

@@ -30,7 +30,7 @@ public class WoodenCrate : Interactable
         for (int i = 0; i < woodenCrates.Length; i++)
         {
             var crate = woodenCrates[i];
-            if (!crate.Exists() || crate!.isDestroyed || !crate.sceneObject.activeInHierarchy) continue;
+            if (!crate.Exists() || crate.isDestroyed || !crate.sceneObject.activeInHierarchy) continue;
             if (Vector2.Distance(crate.transform.position, point) > 0.25f) continue;
             crate.transform.position += force;
             moved = true;

@@ -1,40 +1,123 @@
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
+using Runedeep.Game.Core.Links;
 
 namespace Runedeep.Game.Level;
 
-/// <summary>Builds each level from its boxes and keeps track of the box the character is in.</summary>
-public class LevelGenerator : Behaviour
+/// <summary>
+/// Builds each dungeon level from three boxes (start, middle, end) chosen from the pools, gives the
+/// side-room doors their rooms, fills the generator points, places the character at the first
+/// checkpoint and keeps the adventure's clock. One per game scene.
+/// </summary>
+public partial class LevelGenerator : Behaviour, ILevelClock
 {
-    public static LevelGenerator? generator { get; private set; }
+    public const int LENGTH_OF_LEVEL_PATH = 16;
+    public const int BOX_COUNT = 3;
+
+    private static readonly SingletonSlot<LevelGenerator> slot = new();
+
+    // ---- settings, made when the game scene is built ----
+    public Color ambientColor = Color.White;
+    public List<LevelBoxInfo> startBoxiesBase = new();
+    public List<LevelBoxInfo> middleBoxiesBase = new();
+    public List<LevelBoxInfo> endBoxiesBase = new();
+    /// <summary>The side rooms every side-room door may lead to unless it names its own.</summary>
+    public List<LevelBoxInfo> nestedLocationsBase = new();
+    public Template? merchantPreff;
+    public Template? heartWellPreff;
+    public Template? spellStatuePreff;
+    public Template? stoneOfLifePreff;
+    public Template? heartPotionPreff;
+    public List<Template> containers = new();
+    public List<Template> groundTraps = new();
+    public List<Template> topTraps = new();
+    public List<Template> groundEnemies = new();
+    public List<Template> flyingEnemies = new();
+    public List<ClayUrnVariant> urns = new();
+
+    // ---- state ----
+    /// <summary>The boxes of the level: first the chosen templates, then their clones (0 start, 1 middle, 2 end).</summary>
+    public readonly LevelBoxInfo?[] chosenBoxes = new LevelBoxInfo?[BOX_COUNT];
+    public readonly LevelBox?[] levelBoxes = new LevelBox?[BOX_COUNT];
+    /// <summary>Clones of the side rooms made for this level, in creation order.</summary>
+    public readonly List<LevelBox> nestedLocations = new();
+    public bool isGenerated { get; private set; }
+
+    /// <summary>The generator of the loaded game scene.</summary>
+    public static LevelGenerator? currentLevel => slot.current;
     /// <summary>The difficulty from the level number, handed to every object at generation.</summary>
     public static GeneratorDifficulty difficulty { get; set; }
+    /// <summary>Seconds of play of the adventure.</summary>
+    public static float levelTime { get; set; }
+    /// <summary>The level is a campaign level that forbids skipping it.</summary>
+    public static bool isADSkipLocked { get; set; }
+    /// <summary>Levels generated since the counter was last reset.</summary>
+    public static int CompletedLevels { get; set; }
 
-    public List<ClayUrnVariant> urns = new();
+    float ILevelClock.levelTime => levelTime;
 
     static LevelGenerator() => ClassState.Register(static () =>
     {
-        generator = null;
         difficulty = GeneratorDifficulty.Easy;
+        levelTime = 0;
+        isADSkipLocked = false;
+        CompletedLevels = 0;
+        ResetFailedChoices();
     });
 
-    protected override void OnCreate() => generator = this;
+    protected override void OnCreate()
+    {
+        slot.Set(this);
+        GameLinks.levelClock = this;
+    }
 
     protected override void OnDestroyed()
     {
-        if (generator == this) generator = null;
+        slot.Clear(this);
+        if (ReferenceEquals(GameLinks.levelClock, this)) GameLinks.levelClock = null;
+    }
+
+    /// <summary>The adventure's clock runs while the level is built and the character is alive and has not won.</summary>
+    protected override void OnFrame()
+    {
+        if (!isGenerated) return;
+        var character = Character.active;
+        if (character is null || character.isDead || character.isVictory) return;
+        levelTime += GameTime.deltaTime;
+    }
+
+    // ---- class-wide entry points ----
+
+    /// <summary>Builds the level of the stored level number; run once the game scene has loaded.</summary>
+    public static void GenerateLevel()
+    {
+        if (currentLevel is { } generator) generator.StartRoutine(generator.Generate());
+    }
+
+    /// <summary>The box of the current level with the index clamped to 0–2; none without a generator.</summary>
+    public static LevelBox? GetLevelBox(int levelBoxID)
+    {
+        var generator = currentLevel;
+        if (generator is null) return null;
+        var box = generator.levelBoxes[Math.Clamp(levelBoxID, 0, BOX_COUNT - 1)];
+        return box.Exists() ? box : null;
     }
 
     /// <summary>Makes the box the current one (the camera keeps inside it); nothing without a generator.</summary>
     public static void SetCurrentBox(LevelBox levelBox)
     {
-        if (generator.Exists()) generator!._SetCurrentBox(levelBox);
+        if (currentLevel is { } generator) generator._SetCurrentBox(levelBox);
     }
 
     protected virtual void _SetCurrentBox(LevelBox levelBox) => GameRules.currentLevelBox = levelBox;
 
     /// <summary>One of the clay urn's looks, uniformly; none while there are none.</summary>
-    public static ClayUrnVariant? GetRandomUrn() => generator?._GetRandomUrn();
+    public static ClayUrnVariant? GetRandomUrn() => currentLevel?._GetRandomUrn();
 
     public ClayUrnVariant? _GetRandomUrn() => urns.Count == 0 ? null : urns[Rng.Range(0, urns.Count)];
+
+    /// <summary>The player left the adventure for the menu.</summary>
+    public static void ZeroingByVantor() => CompletedLevels = 0;
 }

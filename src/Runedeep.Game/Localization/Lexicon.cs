@@ -26,7 +26,9 @@ public sealed class Lexicon : Behaviour
     /// <summary>What the settings panel assumes when no language is stored.</summary>
     public const string PANEL_FALLBACK_LANGUAGE = "ru_RU";
 
-    public static Lexicon? lexicon { get; private set; }
+    private static readonly SingletonSlot<Lexicon> slot = new();
+
+    public static Lexicon? lexicon => slot.current;
 
     /// <summary>Debug log (shown only while debug events are on); the game controller may route it.</summary>
     public static Action<string> debugLog = Log.Debug;
@@ -45,7 +47,6 @@ public sealed class Lexicon : Behaviour
 
     static Lexicon() => ClassState.Register(static () =>
     {
-        lexicon = null;
         translationLoaded = null;
     });
 
@@ -62,7 +63,7 @@ public sealed class Lexicon : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (lexicon == this) lexicon = null;
+        slot.Clear(this);
     }
 
     // ---- lookups ----
@@ -261,12 +262,7 @@ public sealed class Lexicon : Behaviour
 
     private void Claim()
     {
-        if (lexicon != null && lexicon != this && lexicon.IsAlive)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        lexicon = this;
+        if (!slot.TrySetFirst(this)) SceneObject.Destroy(sceneObject);
     }
 
     private int IndexOf(string language)

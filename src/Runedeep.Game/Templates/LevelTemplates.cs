@@ -6,16 +6,16 @@ using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Templates;
 
-/// <summary>The objects level boxes are furnished with: passages, markers, checkpoints and torches.</summary>
+/// <summary>The objects level boxes are furnished with: passages, doors, markers, spawners, checkpoints.</summary>
 public static class LevelTemplates
 {
-    /// <summary>Where a box is entered.</summary>
+    /// <summary>Where a box is entered; the entry a level starts at shows a closed door.</summary>
     public static readonly Template<BoxExit> LevelEnter = Template<BoxExit>.Define("LevelEnter",
-        o => Passage(o, TransitionType.LevelEnter, "BackDoor", "Open", new Vector2(0, -0.5f)));
+        o => Passage(o, TransitionType.LevelEnter));
 
-    /// <summary>Where a box is left for the next one.</summary>
+    /// <summary>Where a box is left for the next one: an opening in a wall or a hole in the floor.</summary>
     public static readonly Template<BoxExit> LevelExit = Template<BoxExit>.Define("LevelExit",
-        o => Passage(o, TransitionType.LevelExit, "ExitDoor", "Closed", new Vector2(0, -0.25f)));
+        o => Passage(o, TransitionType.LevelExit));
 
     /// <summary>A place the level generator may fill.</summary>
     public static readonly Template<GeneratorPoint> Point = Template<GeneratorPoint>.Define("GeneratorPoint",
@@ -24,16 +24,52 @@ public static class LevelTemplates
     /// <summary>Where the character comes back after a lost heart: an unlit brazier until it is lit.</summary>
     public static readonly Template Checkpoint = Template.Define("Checkpoint", InteractableTemplates.BuildCheckpoint);
 
-    /// <summary>The door the level is left by.</summary>
-    public static readonly Template ExitDoor = Template.Define("ExitDoor", o =>
+    /// <summary>The great gate of the end box: walking into it wins the level.</summary>
+    public static readonly Template<ExitDoor> ExitDoor = Template<ExitDoor>.Define("ExitDoor", o =>
     {
-        o.Add<SpriteRenderer>(r => r.sortingOrder = 2);
-        o.Add<Animator>(a =>
+        o.layer = Layers.Trigger;
+        o.Add<BoxCollider>(c =>
         {
-            a.Use("ExitDoor");
-            a.defaultState = "Closed";
+            c.isTrigger = true;
+            c.size = new Vector2(1, 2);
+            c.offset = new Vector2(0, 1);
+        });
+        var look = DoorLook(o, "ExitDoor", new Vector2(0, 1.25f), "Closed", "Open");
+        o.Add<ExitDoor>(d => d.smartAnimator = look);
+    });
+
+    /// <summary>A door into a side room, filled or shut when the level is built.</summary>
+    public static readonly Template<NestedLocationDoor> NestedLocationDoor = Template<NestedLocationDoor>.Define("NestedLocationDoor", o =>
+    {
+        o.layer = Layers.Interactable;
+        // Number 0 shows no door; then closed and opening for each look.
+        var look = DoorLook(o, "SideDoor", new Vector2(0, 1), "", "ClosedA", "OpenA", "ClosedB", "OpenB");
+        o.Add<NestedLocationDoor>(d => d.doorAnimator = look);
+    });
+
+    /// <summary>The way out of a side room, back to the door that led in.</summary>
+    public static readonly Template<BackDoor> BackDoor = Template<BackDoor>.Define("BackDoor", o =>
+    {
+        o.layer = Layers.Interactable;
+        var look = DoorLook(o, "BackDoor", new Vector2(0, 1), "Closed", "Open");
+        o.Add<BackDoor>(d => d.doorAnimator = look);
+    });
+
+    /// <summary>A rune circle on the floor that keeps one enemy of its list alive.</summary>
+    public static readonly Template<EnemySpawner> EnemySpawner = Template<EnemySpawner>.Define("EnemySpawner", o =>
+    {
+        o.layer = Layers.Interactable;
+        var look = DoorLook(o, "EnemySpawner", new Vector2(0, 0.25f), "Working", "Stopped");
+        o.Add<EnemySpawner>(s =>
+        {
+            s.smartAnimator = look;
+            s.spawnEffect = CharacterTemplates.DoubleJumpEffect;
         });
     });
+
+    /// <summary>A marker that drops one item when the level is built.</summary>
+    public static readonly Template<ItemSpawner> ItemSpawner = Template<ItemSpawner>.Define("ItemSpawner",
+        o => o.Add<ItemSpawner>());
 
     /// <summary>A block of stone that level logic can take away (deactivate) to open a way.</summary>
     public static readonly Template Barrier = Template.Define("Barrier", o =>
@@ -49,21 +85,44 @@ public static class LevelTemplates
         o.Add<BoxCollider>(c => c.size = new Vector2(1, 2));
     });
 
-    // A trigger area (a map's rectangle gives it its size) with the look of its door.
-    private static void Passage(SceneObject o, TransitionType transition, string door, string look, Vector2 doorOffset)
+    // A trigger area (a map's rectangle gives it its size) with the closed door of a level's entry.
+    private static void Passage(SceneObject o, TransitionType transition)
     {
         o.layer = Layers.Trigger;
         o.Add<BoxCollider>(c => c.isTrigger = true);
-        o.Add<BoxExit>(e => e.transitionType = transition);
+        SpriteRenderer? door = null;
         o.CreateChild("Door", d =>
         {
-            d.transform.localPosition = doorOffset;
+            d.transform.localPosition = new Vector2(0, -0.5f);
+            door = d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
+            d.Add<Animator>(a =>
+            {
+                a.Use("BackDoor");
+                a.defaultState = "Closed";
+            });
+        });
+        o.Add<BoxExit>(e =>
+        {
+            e.transitionType = transition;
+            e.doorLook = door;
+        });
+    }
+
+    // The picture of a door or spawner, its looks chosen by number.
+    private static AnimationByNumber DoorLook(SceneObject o, string strips, Vector2 at, params string[] states)
+    {
+        AnimationByNumber? look = null;
+        o.CreateChild("Look", d =>
+        {
+            d.transform.localPosition = at;
             d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
             d.Add<Animator>(a =>
             {
-                a.Use(door);
-                a.defaultState = look;
+                a.Use(strips);
+                a.defaultState = states[0].Length > 0 ? states[0] : null;
             });
+            look = d.Add<AnimationByNumber>(n => n.states = states);
         });
+        return look!;
     }
 }

@@ -47,14 +47,14 @@ public sealed class TouchControls : Behaviour
         var canvas = Canvas.Create("TouchControls", SORTING_ORDER);
         canvas.allowNavigation = false;
         var controls = canvas.sceneObject.Add<TouchControls>(t => t.canvas = canvas);
-        controls.buttons.Add(ControlButton(canvas, CharacterConstrollerButton.Left, new Vector2(0, 0), new Vector2(140, 120)));
-        controls.buttons.Add(ControlButton(canvas, CharacterConstrollerButton.Right, new Vector2(0, 0), new Vector2(340, 120)));
-        controls.buttons.Add(ControlButton(canvas, CharacterConstrollerButton.Jump, new Vector2(1, 0), new Vector2(-340, 120)));
-        controls.buttons.Add(ControlButton(canvas, CharacterConstrollerButton.Attack, new Vector2(1, 0), new Vector2(-140, 120)));
+        controls.buttons.Add(ControlButton(canvas, CharacterControllerButton.Left, new Vector2(0, 0), new Vector2(140, 120)));
+        controls.buttons.Add(ControlButton(canvas, CharacterControllerButton.Right, new Vector2(0, 0), new Vector2(340, 120)));
+        controls.buttons.Add(ControlButton(canvas, CharacterControllerButton.Jump, new Vector2(1, 0), new Vector2(-340, 120)));
+        controls.buttons.Add(ControlButton(canvas, CharacterControllerButton.Attack, new Vector2(1, 0), new Vector2(-140, 120)));
         return controls;
     }
 
-    private static SceneObject ControlButton(Canvas canvas, CharacterConstrollerButton which, Vector2 corner, Vector2 offset)
+    private static SceneObject ControlButton(Canvas canvas, CharacterControllerButton which, Vector2 corner, Vector2 offset)
     {
         var rect = UIRect.Create(canvas.transform, which.ToString()).SetAnchor(corner).SetPosition(offset.X, offset.Y)
                          .SetSize(BUTTON_SIZE, BUTTON_SIZE);
@@ -65,10 +65,10 @@ public sealed class TouchControls : Behaviour
             i.color = new Color(1, 1, 1, 0.85f);
         });
         rect.sceneObject.Add<Button>(b => b.navigable = false);
-        rect.sceneObject.Add<UICharacterController>(c => c.characterConstrollerButton = which);
+        rect.sceneObject.Add<UICharacterController>(c => c.characterControllerButton = which);
         rect.sceneObject.Add<UICharacterControllerIcon>(i =>
         {
-            i.characterConstrollerButton = which;
+            i.characterControllerButton = which;
             i.buttonImage = image;
             i.normalColor = new Color(1, 1, 1, 0.85f);
             i.pressedColor = new Color(0.7f, 0.7f, 1f, 1f);

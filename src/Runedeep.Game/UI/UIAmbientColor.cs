@@ -8,22 +8,22 @@ public sealed class UIAmbientColor : Behaviour
 {
     public const int SORTING_ORDER = 5;
 
-    public static UIAmbientColor? ambientColor { get; private set; }
+    private static readonly SingletonSlot<UIAmbientColor> slot = new();
+
+    public static UIAmbientColor? ambientColor => slot.current;
 
     public Image? ambientImage;
 
-    static UIAmbientColor() => ClassState.Register(static () => ambientColor = null);
-
-    protected override void OnCreate() => ambientColor = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (ambientColor == this) ambientColor = null;
+        slot.Clear(this);
     }
 
     public static void SetColor(Color color)
     {
-        if (ambientColor.Exists() && ambientColor!.ambientImage is { } image) image.color = color;
+        if (ambientColor.Exists() && ambientColor.ambientImage is { } image) image.color = color;
     }
 
     /// <summary>A clear tint on its own canvas, under every panel.</summary>

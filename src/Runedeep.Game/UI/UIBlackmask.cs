@@ -12,34 +12,34 @@ public sealed class UIBlackmask : Behaviour
 {
     public const int SORTING_ORDER = 50;
 
-    public static UIBlackmask? manager { get; private set; }
+    private static readonly SingletonSlot<UIBlackmask> slot = new();
+
+    public static UIBlackmask? manager => slot.current;
 
     public Image? blackMask;
     public Routine? mask;
 
-    static UIBlackmask() => ClassState.Register(static () => manager = null);
-
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     public static void ShowBlackMask(float speed)
     {
-        if (manager.Exists()) manager!.StartFade(speed, fadeIn: true);
+        if (manager.Exists()) manager.StartFade(speed, fadeIn: true);
     }
 
     public static void HideBlackMask(float speed)
     {
-        if (manager.Exists()) manager!.StartFade(speed, fadeIn: false);
+        if (manager.Exists()) manager.StartFade(speed, fadeIn: false);
     }
 
     /// <summary>Shows the mask as it stands, without changing its colour.</summary>
     public static void SetVisible()
     {
-        if (manager.Exists()) manager!.blackMask?.sceneObject.SetActive(true);
+        if (manager.Exists()) manager.blackMask?.sceneObject.SetActive(true);
     }
 
     private void StartFade(float speed, bool fadeIn)

@@ -18,29 +18,29 @@ public class UIBlackslides : Behaviour
     public const float SLIDE_SPEED = 2f;
     public const float COVERED_WAIT = 0.15f;
 
-    private static UIBlackslides? manager;
+    private static readonly SingletonSlot<UIBlackslides> slot = new();
+
+    private static UIBlackslides? manager => slot.current;
 
     // Authored: the black panel.
     public UIRect? rectTransform;
     public Routine? rectSliding;
     public Action? middleAction;
 
-    static UIBlackslides() => ClassState.Register(static () => manager = null);
-
     /// <summary>True while a slide runs.</summary>
-    public static bool isSliding => manager.Exists() && manager!.rectSliding is not null;
+    public static bool isSliding => manager.Exists() && manager.rectSliding is not null;
 
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     /// <summary>Starts a slide of the kind; <paramref name="middleAction"/> runs while the screen is covered.</summary>
     public static void Slide(SlidingType slidingType, Action? middleAction)
     {
-        if (manager.Exists()) manager!._Slide(slidingType, middleAction);
+        if (manager.Exists()) manager._Slide(slidingType, middleAction);
         else middleAction?.Invoke();
     }
 

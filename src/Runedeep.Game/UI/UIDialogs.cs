@@ -17,7 +17,9 @@ public sealed class UIDialogs : Behaviour
     public const float HINT_SHOWN_Y = 90, HINT_HIDDEN_Y = -90, HINT_SPEED = 5;
     public const float PANEL_HEIGHT = 330;
 
-    private static UIDialogs? manager;
+    private static readonly SingletonSlot<UIDialogs> slot = new();
+
+    private static UIDialogs? manager => slot.current;
 
     // Authored: the panel, the tap hint and the two speaker sides.
     public SceneObject? mainPanel;
@@ -38,7 +40,6 @@ public sealed class UIDialogs : Behaviour
 
     static UIDialogs() => ClassState.Register(static () =>
     {
-        manager = null;
         _currentSpeaker = null;
         _currentSide = false;
     });
@@ -49,7 +50,7 @@ public sealed class UIDialogs : Behaviour
     /// <summary>True when the speaker of the line shown stands on the right.</summary>
     public static bool currentSide => _currentSide;
 
-    public static bool isVisible => manager.Exists() && UIModalPanelsManager.IsShown(manager!.mainPanel);
+    public static bool isVisible => manager.Exists() && UIModalPanelsManager.IsShown(manager.mainPanel);
 
     /// <summary>The speaker the camera looks at while the dialog is on screen; none without a dialog.</summary>
     public static Transform? speaker => isVisible && _currentSpeaker is { } s && s.sceneObject.IsAlive ? s : null;
@@ -57,12 +58,11 @@ public sealed class UIDialogs : Behaviour
     /// <summary>The side the speaker looks to: true is right.</summary>
     public static bool speakerSide => manager.Exists() && _currentSide;
 
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager != this) return;
-        manager = null;
+        if (!slot.Clear(this)) return;
         _currentSpeaker = null;
     }
 
@@ -82,7 +82,7 @@ public sealed class UIDialogs : Behaviour
 
     public static void ShowDialog(DialogFrame[] dialogs, Action? dialogResult)
     {
-        if (manager.Exists()) manager!._ShowDialog(dialogs, dialogResult);
+        if (manager.Exists()) manager._ShowDialog(dialogs, dialogResult);
     }
 
     public void _ShowDialog(DialogFrame[] frames, Action? result)
@@ -143,7 +143,7 @@ public sealed class UIDialogs : Behaviour
 
     private void ShowControls()
     {
-        if (hiddenControls.Exists()) hiddenControls!.SetActive(true);
+        if (hiddenControls.Exists()) hiddenControls.SetActive(true);
         hiddenControls = null;
     }
 

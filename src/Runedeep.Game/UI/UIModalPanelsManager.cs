@@ -15,7 +15,9 @@ public sealed class UIModalPanelsManager : Behaviour, IModalPanels, IGameScreen
     public const int SORTING_ORDER = 40;
     public const float BOX_WIDTH = 1080, BOX_HEIGHT = 560;
 
-    public static UIModalPanelsManager? manager { get; private set; }
+    private static readonly SingletonSlot<UIModalPanelsManager> slot = new();
+
+    public static UIModalPanelsManager? manager => slot.current;
 
     // Authored: the backdrop and the two boxes with their texts and buttons.
     public SceneObject? mainPanel;
@@ -29,10 +31,8 @@ public sealed class UIModalPanelsManager : Behaviour, IModalPanels, IGameScreen
     public HelpBoxResult? helpBoxResult;
     public ModalResult? modalResult;
 
-    static UIModalPanelsManager() => ClassState.Register(static () => manager = null);
-
     /// <summary>True while the help box or the question box is open; false without a layer.</summary>
-    public static bool isVisible => manager.Exists() && manager!.isOpen;
+    public static bool isVisible => manager.Exists() && manager.isOpen;
 
     private bool isOpen => IsShown(helpBoxPanel) || IsShown(modalPanel);
 
@@ -40,14 +40,14 @@ public sealed class UIModalPanelsManager : Behaviour, IModalPanels, IGameScreen
 
     protected override void OnCreate()
     {
-        manager = this;
+        slot.Set(this);
         GameLinks.modalPanels = this;
         GameLinks.SetScreen(PauseScreen.UIModalPanelsManager, this);
     }
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
         if (ReferenceEquals(GameLinks.modalPanels, this)) GameLinks.modalPanels = null;
         GameLinks.ClearScreen(PauseScreen.UIModalPanelsManager, this);
     }
@@ -56,12 +56,12 @@ public sealed class UIModalPanelsManager : Behaviour, IModalPanels, IGameScreen
 
     public static void ShowHelpBox(string title, string helpText, HelpBoxResult? helpBoxResult)
     {
-        if (manager.Exists()) manager!._ShowHelpBox(title, helpText, helpBoxResult);
+        if (manager.Exists()) manager._ShowHelpBox(title, helpText, helpBoxResult);
     }
 
     public static void ShowModal(string title, string helpText, ModalResult? modalResult)
     {
-        if (manager.Exists()) manager!._ShowModal(title, helpText, modalResult);
+        if (manager.Exists()) manager._ShowModal(title, helpText, modalResult);
     }
 
     void IModalPanels.ShowModal(string title, string helpText, Action<bool> modalResult) =>

@@ -23,7 +23,9 @@ public sealed class UISplashTitle : Behaviour
     public const string DIFFICULTY_KEY = "UI.Game.Difficulty";
     public const string DIFFICULTY_PREFIX = "Enum.Difficulty.";
 
-    public static UISplashTitle? manager { get; private set; }
+    private static readonly SingletonSlot<UISplashTitle> slot = new();
+
+    public static UISplashTitle? manager => slot.current;
 
     // Authored.
     public SceneObject? mainPanel;
@@ -37,19 +39,16 @@ public sealed class UISplashTitle : Behaviour
     public Color titleBackColor = Color.White;
 
     private Routine? splash;
-
-    static UISplashTitle() => ClassState.Register(static () => manager = null);
-
-    public static bool isVisible => manager.Exists() && UIModalPanelsManager.IsShown(manager!.mainPanel);
+    public static bool isVisible => manager.Exists() && UIModalPanelsManager.IsShown(manager.mainPanel);
 
     /// <summary>True while a splash runs.</summary>
     public bool isRunning => splash is not null;
 
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
     }
 
     // ---- class-wide entry points ----
@@ -57,13 +56,13 @@ public sealed class UISplashTitle : Behaviour
     /// <summary>A generated level's title: a place and an adjective of the world, chosen by the level's boxes.</summary>
     public static void Show(int startID, int middleID, EndlessWorld endlessWorld, GeneratorDifficulty difficulty)
     {
-        if (manager.Exists()) manager!._Show(startID, middleID, endlessWorld, difficulty);
+        if (manager.Exists()) manager._Show(startID, middleID, endlessWorld, difficulty);
     }
 
     /// <summary>A given title (a boss's name).</summary>
     public static void Show(string title, GeneratorDifficulty difficulty)
     {
-        if (manager.Exists()) manager!._Show(title, difficulty);
+        if (manager.Exists()) manager._Show(title, difficulty);
     }
 
     public void _Show(int startID, int middleID, EndlessWorld world, GeneratorDifficulty level)

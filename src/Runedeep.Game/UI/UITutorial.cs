@@ -14,7 +14,9 @@ public sealed class UITutorial : Behaviour, IGameScreen
     public const int SORTING_ORDER = 30;
     public const float BOX_WIDTH = 1000, BOX_HEIGHT = 460;
 
-    public static UITutorial? manager { get; private set; }
+    private static readonly SingletonSlot<UITutorial> slot = new();
+
+    public static UITutorial? manager => slot.current;
 
     // Authored: the panel, its texts and button, and one arrow per element it can point at.
     public SceneObject? mainPanel;
@@ -23,28 +25,25 @@ public sealed class UITutorial : Behaviour, IGameScreen
     public SceneObject?[] arrows = [];
 
     public TutorialResult? tutorialResult;
-
-    static UITutorial() => ClassState.Register(static () => manager = null);
-
-    public static bool isVisible => manager.Exists() && UIModalPanelsManager.IsShown(manager!.mainPanel);
+    public static bool isVisible => manager.Exists() && UIModalPanelsManager.IsShown(manager.mainPanel);
 
     bool IGameScreen.isVisible => UIModalPanelsManager.IsShown(mainPanel);
 
     protected override void OnCreate()
     {
-        manager = this;
+        slot.Set(this);
         GameLinks.SetScreen(PauseScreen.UITutorial, this);
     }
 
     protected override void OnDestroyed()
     {
-        if (manager == this) manager = null;
+        slot.Clear(this);
         GameLinks.ClearScreen(PauseScreen.UITutorial, this);
     }
 
     public static void ShowTutorial(string title, string text, TutorialResult? tutorialResult, int[]? arrow)
     {
-        if (manager.Exists()) manager!._ShowTutorial(title, text, tutorialResult, arrow);
+        if (manager.Exists()) manager._ShowTutorial(title, text, tutorialResult, arrow);
     }
 
     public void _ShowTutorial(string title, string text, TutorialResult? result, int[]? arrow)

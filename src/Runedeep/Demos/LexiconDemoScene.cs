@@ -1,3 +1,4 @@
+using Runedeep.Game;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.UI;

@@ -1,3 +1,4 @@
+using Runedeep.Game;
 using Runedeep.Engine;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Core.Scenes;
@@ -31,7 +32,6 @@ public sealed class PanelsDemoScene : IDemoScene
         var back = Canvas.Create("PanelsDemoBack", -10);
         UIStyle.Fill(back.transform, "Backdrop", UIStyle.Void);
         UIStyle.Label(back.transform, "Hint", 0, 470, 1600, 60, "Enter: next panel", 30, UIStyle.Dim);
-        UIScreens.BuildAll();
         new SceneObject("PanelsDemo").Add<Stepper>();
     }
 
@@ -40,7 +40,12 @@ public sealed class PanelsDemoScene : IDemoScene
         private int step;
         private int lastAction = -1;
 
-        protected override void OnStart() => Next();
+        // The lexicon loads its translation as it starts, before this: the panels' labels find their texts when built.
+        protected override void OnStart()
+        {
+            UIScreens.BuildAll();
+            Next();
+        }
 
         protected override void OnFrame()
         {

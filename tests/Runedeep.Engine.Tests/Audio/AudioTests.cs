@@ -37,14 +37,14 @@ public sealed class AudioTests : IDisposable
     [InlineData(AudioRolloff.Custom, 2f, 1f)]           // the curve is flat for the first quarter…
     [InlineData(AudioRolloff.Custom, 5f, 0.6667f)]      // …then falls straight: two thirds left at half the distance
     [InlineData(AudioRolloff.Custom, 10f, 0f)]
-    public void RolloffFadesWithDistance(AudioRolloff rolloff, float distance, float expected)
+    public void Rolloff_fades_with_distance(AudioRolloff rolloff, float distance, float expected)
     {
         var curve = new FloatCurve((0f, 1f), (1f, 0f), (0.25f, 1f));
         Assert.Equal(expected, AudioSystem.Attenuation(rolloff, distance, 1f, 10f, curve), 3);
     }
 
     [Fact]
-    public void SpatialSourceIsQuieterFarFromTheListener()
+    public void Spatial_source_is_quieter_far_from_the_listener()
     {
         var near = Source("near", new Vector2(0.5f, 0), 2, s => { s.spatialBlend = 1; s.rolloffMode = AudioRolloff.Linear; s.maxDistance = 10; });
         var far = Source("far", new Vector2(7.75f, 0), 2, s => { s.spatialBlend = 1; s.rolloffMode = AudioRolloff.Linear; s.maxDistance = 10; s.volume = 0.8f; });
@@ -63,7 +63,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void ListenerDepthCountsInTheDistance()
+    public void Listener_depth_counts_in_the_distance()
     {
         listener.transform.depth = -3;
         var s = Source("s", new Vector2(4, 0), 2, s => { s.spatialBlend = 1; s.rolloffMode = AudioRolloff.Linear; s.maxDistance = 11; });
@@ -73,7 +73,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void PlaysAreRecordedWithClipVolumeAndPosition()
+    public void Plays_are_recorded_with_clip_volume_and_position()
     {
         var s = Source("KnifeHit", new Vector2(3, 4), 0.5f, s => s.volume = 0.7f);
         s.Play();
@@ -86,7 +86,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void ALongRunKeepsOnlyTheLatestPlays()
+    public void A_long_run_keeps_only_the_latest_plays()
     {
         var s = Source("Step", Vector2.Zero, 0.05f);
         for (int i = 0; i < HeadlessAudioBackend.MAX_RECORDED + 10; i++)
@@ -101,7 +101,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void PlayPositionMovesWithPitchAndEndsOrLoops()
+    public void Play_position_moves_with_pitch_and_ends_or_loops()
     {
         var once = Source("once", Vector2.Zero, 0.5f, s => s.pitch = 2f);
         var looped = Source("looped", Vector2.Zero, 0.5f, s => s.loop = true);
@@ -119,7 +119,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void PauseAndListenerPauseHoldThePosition()
+    public void Pause_and_listener_pause_hold_the_position()
     {
         var effect = Source("effect", Vector2.Zero, 5);
         var music = Source("music", Vector2.Zero, 5, s => s.ignoreListenerPause = true);
@@ -146,7 +146,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void DisablingTheObjectStopsItsSound()
+    public void Disabling_the_object_stops_its_sound()
     {
         var s = Source("s", Vector2.Zero, 5);
         s.Play();
@@ -159,7 +159,7 @@ public sealed class AudioTests : IDisposable
     [Theory]
     [InlineData(1.5f, 8000, 1)]
     [InlineData(0.25f, 22050, 2)]
-    public void WavLengthComesFromItsHeader(float seconds, int rate, int channels)
+    public void Wav_length_comes_from_its_header(float seconds, int rate, int channels)
     {
         var clip = AudioClip.Load(sounds.Wav($"len{rate}", seconds, rate, channels));
         Assert.Equal(seconds, clip.length, 3);
@@ -168,7 +168,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void OggIsStreamedAndItsLengthComesFromTheLastPage()
+    public void Ogg_is_streamed_and_its_length_comes_from_the_last_page()
     {
         var clip = AudioClip.Load(sounds.Ogg("theme", 44100 * 3, 44100));
         Assert.True(clip.isStreamed);
@@ -178,7 +178,7 @@ public sealed class AudioTests : IDisposable
     [Theory]
     [InlineData("broken.wav", "RIFF....", "not a WAV file")]
     [InlineData("noise.txt", "hello", "not a sound format")]
-    public void BadSoundFilesNameTheFile(string name, string content, string fault)
+    public void Bad_sound_files_name_the_file(string name, string content, string fault)
     {
         string path = Path.Combine(sounds.folder, name);
         File.WriteAllText(path, content);
@@ -188,7 +188,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void GameSoundsAndMusicHaveTheirLengths()
+    public void Game_sounds_and_music_have_their_lengths()
     {
         string content = Application.FindContentPath();
         foreach (var (folder, pattern, streamed) in new[] { ("sounds", "*.wav", false), ("music", "*.ogg", true) })

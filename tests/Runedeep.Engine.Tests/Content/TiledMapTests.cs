@@ -58,7 +58,7 @@ public sealed class TiledMapTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Encodings))]
-    public void EveryTileEncodingGivesTheSameCellsWithoutFlipBits(string encoding)
+    public void Every_tile_encoding_gives_the_same_cells_without_flip_bits(string encoding)
     {
         var raw = new byte[Cells.Length * 4];
         for (int i = 0; i < Cells.Length; i++) BinaryPrimitives.WriteUInt32LittleEndian(raw.AsSpan(i * 4), Cells[i]);
@@ -79,7 +79,7 @@ public sealed class TiledMapTests : IDisposable
     }
 
     [Fact]
-    public void ObjectsTakeTheirClassFromTypeOrClassAndPropertiesKeepTheirKinds()
+    public void Objects_take_their_class_from_type_or_class_and_properties_keep_their_kinds()
     {
         var map = LoadMap("\"data\": [0,0,0,0]", """
             , "properties": [ { "name": "tint", "type": "color", "value": "#80ff0000" },
@@ -119,7 +119,7 @@ public sealed class TiledMapTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadMaps))]
-    public void BadMapsFailWithTheFileAndThePlace(string layerData, string extra, string reason)
+    public void Bad_maps_fail_with_the_file_and_the_place(string layerData, string extra, string reason)
     {
         var error = Assert.Throws<TiledException>(() => LoadMap(layerData, extra));
         Assert.Equal("content/maps/room.tmj: " + reason, error.Message);
@@ -130,7 +130,7 @@ public sealed class TiledMapTests : IDisposable
     [InlineData("{ \"id\": 1, \"gid\": 5 }", "object 1: tile objects are not supported; use a rectangle or a point with a class")]
     [InlineData("{ \"id\": 1, \"polygon\": [] }", "object 1: polygons and polylines are not supported")]
     [InlineData("{ \"id\": 2 }, { \"id\": 2 }", "object 2: the id is used twice")]
-    public void UnsupportedObjectsAreRefused(string objects, string reason)
+    public void Unsupported_objects_are_refused(string objects, string reason)
     {
         var path = Path.Combine(root, "maps", "objects.tmj");
         File.WriteAllText(path, $$"""
@@ -145,7 +145,7 @@ public sealed class TiledMapTests : IDisposable
     [InlineData("../../outside.tsj", "tileset \"../../outside.tsj\" leads outside the content folder")]
     [InlineData("/etc/hosts", "tileset \"/etc/hosts\" is an absolute path; name files relative to the map")]
     [InlineData("sets/missing.tsj", "tileset \"sets/missing.tsj\" does not exist")]
-    public void TilesetsMustBeFilesInsideTheContentFolder(string source, string reason)
+    public void Tilesets_must_be_files_inside_the_content_folder(string source, string reason)
     {
         var error = Assert.Throws<TiledException>(() =>
             LoadMap("\"data\": [0,0,0,0]", tilesets: $", {{ \"firstgid\": 20, \"source\": \"{source}\" }}"));

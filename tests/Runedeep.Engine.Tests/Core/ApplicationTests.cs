@@ -11,7 +11,7 @@ public sealed class ApplicationTests
     [InlineData("ru-RU", "Russian")]
     [InlineData("ru", "Russian")]
     [InlineData("de-AT", "German")]
-    public void SystemLanguageIsTheEnglishNameOfTheNeutralCulture(string culture, string expected)
+    public void System_language_is_the_english_name_of_the_neutral_culture(string culture, string expected)
     {
         var before = CultureInfo.CurrentUICulture;
         try

@@ -14,7 +14,7 @@ public sealed class LifecycleTests : IDisposable
     private static List<string> Journal(string prefix) => Recorder.journal.FindAll(e => e.StartsWith(prefix + "."));
 
     [Fact]
-    public void FirstFrameRunsHooksInFrameOrder()
+    public void First_frame_runs_hooks_in_frame_order()
     {
         new SceneObject("a").Add<Recorder>(r => r.label = "A");
         Assert.Equal(new[] { "A.Create", "A.Enabled" }, Recorder.journal);
@@ -26,7 +26,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ObjectCreatedMidFrameStartsBeforeItsFirstFrameAndPhysicsStep()
+    public void Object_created_mid_frame_starts_before_its_first_frame_and_physics_step()
     {
         bool spawned = false;
         new SceneObject("spawner").Add<Recorder>(r =>
@@ -48,7 +48,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void TemplateComponentsAreCreatedAfterTheWholeBuildSoTheyFindSiblings()
+    public void Template_components_are_created_after_the_whole_build_so_they_find_siblings()
     {
         Recorder? sibling = null;
         var template = Template.Unlisted("pair", o =>
@@ -63,7 +63,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisablingAndReactivatingDeliversHooksOnceEach()
+    public void Disabling_and_reactivating_delivers_hooks_once_each()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.transform);
@@ -83,7 +83,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectIsCreatedOnlyWhenFirstActivated()
+    public void Inactive_object_is_created_only_when_first_activated()
     {
         var obj = new SceneObject("sleeper");
         obj.SetActive(false);
@@ -96,7 +96,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedObjectReadsAsGoneAtOnceAndTearsDownAtFrameEnd()
+    public void Destroyed_object_reads_as_gone_at_once_and_tears_down_at_frame_end()
     {
         var obj = new SceneObject("doomed");
         var child = new SceneObject("doomed child", obj.transform);
@@ -116,7 +116,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyWithDelayWaitsForGameTime()
+    public void Destroy_with_delay_waits_for_game_time()
     {
         var obj = new SceneObject("later");
         SceneObject.Destroy(obj, 0.5f);
@@ -131,7 +131,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FindAllReturnsActiveObjectsInSceneOrder()
+    public void Find_all_returns_active_objects_in_scene_order()
     {
         var a = new SceneObject("a").Add<Recorder>(r => r.label = "1");
         var hidden = new SceneObject("b");
@@ -142,7 +142,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FailedTemplateBuildLeavesNothingBehind()
+    public void Failed_template_build_leaves_nothing_behind()
     {
         var broken = Template.Unlisted("broken", o =>
         {
@@ -157,7 +157,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FailingHookIsLoggedWhenHostDoesNotRethrow()
+    public void Failing_hook_is_logged_when_host_does_not_rethrow()
     {
         GameLoop.rethrowHookExceptions = false;
         Log.capture = true;

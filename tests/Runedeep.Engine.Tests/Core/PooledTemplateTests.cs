@@ -47,7 +47,7 @@ public sealed class PooledTemplateTests : IDisposable
     private Template WithRecorder() => Template.UnlistedPooled("Recorded", o => o.Add<Recorder>(), LIFETIME);
 
     [Fact]
-    public void AfterItsLifetimeTheSameInstanceComesBackFresh()
+    public void After_its_lifetime_the_same_instance_comes_back_fresh()
     {
         var parent = new SceneObject("carrier");
         parent.transform.position = new Vector2(10, 0);
@@ -90,7 +90,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void BetweenLivesComponentsAreDisabledAndEnabledNeverCreatedAgain()
+    public void Between_lives_components_are_disabled_and_enabled_never_created_again()
     {
         var recorded = WithRecorder();
         recorded.Clone();
@@ -103,7 +103,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void ThePoolGrowsWhileEveryInstanceIsInUseAndThenReusesThem()
+    public void The_pool_grows_while_every_instance_is_in_use_and_then_reuses_them()
     {
         var firstLives = Enumerable.Range(0, 3).Select(i => effect.Clone(new Vector2(i, 0))).ToList();
         Assert.Equal(3, firstLives.Distinct().Count());
@@ -119,7 +119,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void DestroyPutsAnInstanceToRestAndItsOldTimerCannotCutTheNextLifeShort()
+    public void Destroy_puts_an_instance_to_rest_and_its_old_timer_cannot_cut_the_next_life_short()
     {
         var obj = effect.Clone(Vector2.Zero);
         host.StepSeconds(LIFETIME / 2);
@@ -139,7 +139,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void DelayedDestroyPutsAnInstanceToRestEarly()
+    public void Delayed_destroy_puts_an_instance_to_rest_early()
     {
         var obj = effect.Clone(Vector2.Zero);
         SceneObject.Destroy(obj, LIFETIME / 4);
@@ -150,7 +150,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void ReplacingTheSceneDropsItsInstancesAndTheNextCloneIsBuiltAnew()
+    public void Replacing_the_scene_drops_its_instances_and_the_next_clone_is_built_anew()
     {
         SceneManager.Register("Pool One", () => { });
         SceneManager.Register("Pool Two", () => { });
@@ -175,7 +175,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void AnInstanceGoesForGoodWithTheParentItRidesOn()
+    public void An_instance_goes_for_good_with_the_parent_it_rides_on()
     {
         var carrier = new SceneObject("carrier");
         var riding = effect.Clone(Vector2.Zero, carrier.transform);
@@ -187,7 +187,7 @@ public sealed class PooledTemplateTests : IDisposable
     }
 
     [Fact]
-    public void SteadyReuseAllocatesNothing()
+    public void Steady_reuse_allocates_nothing()
     {
         void Cycle(int n)
         {
@@ -206,7 +206,7 @@ public sealed class PooledTemplateTests : IDisposable
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void APooledTemplateNeedsALifetime(float lifetime)
+    public void A_pooled_template_needs_a_lifetime(float lifetime)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Template.UnlistedPooled("Timeless", _ => { }, lifetime));
     }

@@ -1,30 +1,12 @@
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
-public sealed class PrefStoreTests : IDisposable
+public sealed class PrefStoreTests : FileFixture
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "runedeep-prefs-" + Guid.NewGuid().ToString("N"));
     private string file => Path.Combine(dir, PrefStore.FILE_NAME);
 
-    public PrefStoreTests()
-    {
-        ClassState.ResetAll();
-        Directory.CreateDirectory(dir);
-        Log.capture = true;
-        Log.toStandardError = false;
-    }
-
-    public void Dispose()
-    {
-        Log.capture = false;
-        Log.toStandardError = true;
-        Log.ClearCaptured();
-        ClassState.ResetAll();
-        Directory.Delete(dir, recursive: true);
-    }
-
     [Fact]
-    public void SavedValuesComeBackAndDefaultsFillTheRest()
+    public void Saved_values_come_back_and_defaults_fill_the_rest()
     {
         PrefStore.OpenIn(dir);
         PrefStore.SetInt("Level", 7);
@@ -45,7 +27,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritesWithoutSaveAreLostButOldValuesStayIntact()
+    public void Writes_without_save_are_lost_but_old_values_stay_intact()
     {
         PrefStore.OpenIn(dir);
         PrefStore.SetInt("Gold", 100);
@@ -57,7 +39,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void CrashBetweenTemporaryWriteAndRenameKeepsTheOldFile()
+    public void Crash_between_temporary_write_and_rename_keeps_the_old_file()
     {
         PrefStore.OpenIn(dir);
         PrefStore.SetInt("Gold", 100);
@@ -69,7 +51,7 @@ public sealed class PrefStoreTests : IDisposable
 
         PrefStore.OpenIn(dir);
         Assert.Equal(100, PrefStore.GetInt("Gold"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Equal([PrefStore.FILE_NAME], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -78,7 +60,7 @@ public sealed class PrefStoreTests : IDisposable
     [InlineData("{\"format\":\"runedeep-prefs\",\"version\":1,\"ints\":{\"Gold\":\"many\"}}")]
     [InlineData("{\"format\":\"runedeep-prefs\",\"version\":1,\"ints\":{\"Gold\":99999999999}}")]
     [InlineData("[1,2,3]")]
-    public void DamagedFileIsSetAsideReportedAndReplacedByAnEmptyStore(string content)
+    public void Damaged_file_is_set_aside_reported_and_replaced_by_an_empty_store(string content)
     {
         File.WriteAllText(file, content);
         PrefStore.OpenIn(dir);
@@ -96,7 +78,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeylessWritesAreRefusedAndNothingElseIsLost()
+    public void Keyless_writes_are_refused_and_nothing_else_is_lost()
     {
         PrefStore.OpenIn(dir);
         PrefStore.SetInt("Keep", 3);
@@ -108,7 +90,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void IntegerAndStringUnderOneKeyReplaceEachOther()
+    public void Integer_and_string_under_one_key_replace_each_other()
     {
         PrefStore.OpenIn(dir);
         PrefStore.SetInt("K", 5);

@@ -4,7 +4,7 @@ namespace Runedeep.Engine.Tests.Core;
 public sealed class RngTests
 {
     [Fact]
-    public void SameSeedGivesTheSameRun()
+    public void Same_seed_gives_the_same_run()
     {
         Rng.Seed(42);
         var first = Enumerable.Range(0, 100).Select(_ => Rng.Range(0, 1000)).ToArray();
@@ -21,7 +21,7 @@ public sealed class RngTests
     [InlineData(-5, 5)]
     [InlineData(0, 100)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void IntegerDrawsStayInsideTheHalfOpenRangeAndReachBothEnds(int min, int max)
+    public void Integer_draws_stay_inside_the_half_open_range_and_reach_both_ends(int min, int max)
     {
         Rng.Seed(7);
         int lowest = int.MaxValue, highest = int.MinValue;
@@ -40,14 +40,14 @@ public sealed class RngTests
     }
 
     [Fact]
-    public void EmptyRangeGivesItsMinimum()
+    public void Empty_range_gives_its_minimum()
     {
         Assert.Equal(3, Rng.Range(3, 3));
         Assert.Equal(3, Rng.Range(3, 1));
     }
 
     [Fact]
-    public void FloatDrawsIncludeBothBoundsAndSpreadEvenly()
+    public void Float_draws_include_both_bounds_and_spread_evenly()
     {
         Rng.Seed(1);
         var buckets = new int[10];

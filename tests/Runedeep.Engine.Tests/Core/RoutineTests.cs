@@ -28,7 +28,7 @@ public sealed class RoutineTests : IDisposable
     private Runner NewRunner() => new SceneObject("runner").Add<Runner>();
 
     [Fact]
-    public void NullWaitsExactlyOneFrame()
+    public void Null_waits_exactly_one_frame()
     {
         var r = NewRunner();
         host.Step();
@@ -40,7 +40,7 @@ public sealed class RoutineTests : IDisposable
     [Theory]
     [InlineData(1f, true, true)]
     [InlineData(0f, false, true)]
-    public void GameTimeWaitsStopWhilePausedButRealTimeWaitsGoOn(float timeScale, bool gameWaitEnds, bool realWaitEnds)
+    public void Game_time_waits_stop_while_paused_but_real_time_waits_go_on(float timeScale, bool gameWaitEnds, bool realWaitEnds)
     {
         var r = NewRunner();
         r.StartRoutine(r.GameSeconds(0.5f));
@@ -52,7 +52,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void SecondsWaitEndsNeitherEarlyNorLate()
+    public void Seconds_wait_ends_neither_early_nor_late()
     {
         var r = NewRunner();
         r.StartRoutine(r.GameSeconds(0.5f));
@@ -63,7 +63,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void NestedRoutineFinishesBeforeItsCallerGoesOn()
+    public void Nested_routine_finishes_before_its_caller_goes_on()
     {
         var r = NewRunner();
         r.StartRoutine(r.Outer());
@@ -72,7 +72,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void UntilAndEndOfFrameResumeWhenDue()
+    public void Until_and_end_of_frame_resume_when_due()
     {
         var r = NewRunner();
         bool open = false;
@@ -86,7 +86,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineStopsByHandleWithDeactivationAndWithDestruction()
+    public void Routine_stops_by_handle_with_deactivation_and_with_destruction()
     {
         var byHandle = NewRunner();
         var byDeactivation = NewRunner();
@@ -105,7 +105,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallsRunByNameAndCanBeCancelled()
+    public void Delayed_calls_run_by_name_and_can_be_cancelled()
     {
         var r = NewRunner();
         r.Invoke(nameof(Runner.Ping), 0.25f);
@@ -123,7 +123,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallsWaitWhilePausedAndRepeat()
+    public void Delayed_calls_wait_while_paused_and_repeat()
     {
         var r = NewRunner();
         GameTime.timeScale = 0;
@@ -136,7 +136,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void UnknownMethodNameIsLoggedNotThrown()
+    public void Unknown_method_name_is_logged_not_thrown()
     {
         var r = NewRunner();
         Log.capture = true;

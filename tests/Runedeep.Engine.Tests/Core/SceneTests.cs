@@ -1,3 +1,5 @@
+using Runedeep.Engine.UI;
+
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
@@ -17,7 +19,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void LoadReplacesEverySceneButKeptObjectsSurvive()
+    public void Load_replaces_every_scene_but_kept_objects_survive()
     {
         SceneManager.Register("One", () => new SceneObject("in one"));
         SceneManager.Register("Two", () => new SceneObject("in two"));
@@ -36,7 +38,27 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveLoadSpreadsOverFramesWithRisingProgress()
+    public void The_first_scene_is_built_before_frame_one_so_that_frame_draws_it()
+    {
+        var framed = new List<int>();
+        SceneManager.Register("Title", () =>
+        {
+            var canvas = Canvas.Create("Title");
+            UIRect.Create(canvas.transform, "Back").Stretch().sceneObject.Add<Image>();
+            canvas.sceneObject.Add<Recorder>(r => r.onFrame = _ => framed.Add(GameTime.frameCount));
+        });
+
+        host.OpenFirstScene("Title");
+        Assert.Equal(0, GameTime.frameCount);
+        host.Step();
+
+        Assert.Equal(1, GameTime.frameCount);
+        Assert.Equal(1, host.loop.drawList.screenCount);
+        Assert.Equal([1], framed);
+    }
+
+    [Fact]
+    public void Additive_load_spreads_over_frames_with_rising_progress()
     {
         SceneManager.Register("Base", () => new SceneObject("base"));
         SceneManager.Register("Steps", ThreeSteps);
@@ -60,7 +82,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSceneIsRefused()
+    public void Unknown_scene_is_refused()
     {
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAdditive("Nowhere"));

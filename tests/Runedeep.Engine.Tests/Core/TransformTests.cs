@@ -13,7 +13,7 @@ public sealed class TransformTests : IDisposable
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void ChildFollowsRotatedScaledParentAndConvertsBothWays()
+    public void Child_follows_rotated_scaled_parent_and_converts_both_ways()
     {
         var parent = new SceneObject("parent");
         parent.transform.position = new Vector2(10, 0);
@@ -34,7 +34,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ReparentingKeepsWorldPlacementAndRefusesCycles()
+    public void Reparenting_keeps_world_placement_and_refuses_cycles()
     {
         var a = new SceneObject("a");
         a.transform.position = new Vector2(5, 5);
@@ -47,7 +47,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void MovingAParentMarksChildrenChanged()
+    public void Moving_a_parent_marks_children_changed()
     {
         var a = new SceneObject("a");
         var b = new SceneObject("b", a.transform);

@@ -28,7 +28,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void FirstStatePlaysAtStartAndShowsItsFrames()
+    public void First_state_plays_at_start_and_shows_its_frames()
     {
         host.Step();
         Assert.True(animator.IsPlaying("Idle"));
@@ -38,7 +38,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void PlayRestartsOnlyAnotherState()
+    public void Play_restarts_only_another_state()
     {
         animator.Play("Idle");
         animator.Advance(0.15f);
@@ -54,7 +54,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void StripThatDoesNotLoopHoldsItsLastFrame()
+    public void Strip_that_does_not_loop_holds_its_last_frame()
     {
         animator.Play("Attack");
         animator.Advance(0.2f);
@@ -69,7 +69,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void LoopingStripWrapsAndCountsPasses()
+    public void Looping_strip_wraps_and_counts_passes()
     {
         animator.Play("Idle");
         animator.Advance(0.5f); // five frames of four
@@ -82,7 +82,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(2f, 2)]
     [InlineData(0f, 0)]
     [InlineData(-1f, 0)]
-    public void SpeedScalesTheClock(float speed, int expectedFrame)
+    public void Speed_scales_the_clock(float speed, int expectedFrame)
     {
         animator.Play("Idle");
         animator.speed = speed;
@@ -91,7 +91,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void FrameHookAdvancesWithGameTime()
+    public void Frame_hook_advances_with_game_time()
     {
         host.Step(); // starts and plays "Idle"
         GameTime.timeScale = 0;

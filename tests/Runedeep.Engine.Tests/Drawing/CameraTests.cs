@@ -17,14 +17,14 @@ public sealed class CameraTests : IDisposable
     [InlineData(0.5f, 1280, 92)]
     [InlineData(7f, 1000, 104)]   // beyond the closest view counts as the closest
     [InlineData(-1f, 1000, 40)]
-    public void PixelDensityFollowsTheScreenWidth(float zoom, int width, int expected) =>
+    public void Pixel_density_follows_the_screen_width(float zoom, int width, int expected) =>
         Assert.Equal(expected, Camera2D.PixelsPerUnitFor(zoom, width));
 
     [Theory]
     [InlineData(1280, 720, 51, 3, 426, 240)]
     [InlineData(1920, 1080, 76, 5, 384, 216)]
     [InlineData(1000, 700, 40, 3, 332, 232)]
-    public void WorldImageIsScaledByAWholeNumberAndLetterboxed(int w, int h, float ppu, int scale, int imageW, int imageH)
+    public void World_image_is_scaled_by_a_whole_number_and_letterboxed(int w, int h, float ppu, int scale, int imageW, int imageH)
     {
         var camera = new SceneObject("cam").Add<Camera2D>(c => c.pixelsPerUnit = ppu);
         var view = camera.ComputeView(w, h);
@@ -37,7 +37,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void CameraSnapsToWholeArtPixels()
+    public void Camera_snaps_to_whole_art_pixels()
     {
         var camera = new SceneObject("cam").Add<Camera2D>(c => c.pixelsPerUnit = 48);
         camera.transform.position = new Vector2(1.03f, -2.01f);
@@ -46,7 +46,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void OrthographicSizeSetsTheDensityWhenNoneIsGiven()
+    public void Orthographic_size_sets_the_density_when_none_is_given()
     {
         var camera = new SceneObject("cam").Add<Camera2D>(c => c.orthographicSize = 7.5f);
         var view = camera.ComputeView(1280, 720);
@@ -58,7 +58,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(0f, 0f)]
     [InlineData(3.25f, -1.5f)]
     [InlineData(-12f, 6f)]
-    public void ScreenAndWorldPositionsRoundTrip(float x, float y)
+    public void Screen_and_world_positions_round_trip(float x, float y)
     {
         var camera = new SceneObject("cam").Add<Camera2D>(c => c.pixelsPerUnit = 51);
         camera.transform.position = new Vector2(4, 2);
@@ -70,7 +70,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ScreenCentreIsTheCameraAndUpIsUp()
+    public void Screen_centre_is_the_camera_and_up_is_up()
     {
         var camera = new SceneObject("cam").Add<Camera2D>(c => c.pixelsPerUnit = 48);
         camera.transform.position = new Vector2(10, 5);

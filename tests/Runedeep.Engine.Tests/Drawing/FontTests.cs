@@ -14,11 +14,11 @@ public sealed class FontTests : IDisposable
     [InlineData(21f, 14, 28)]
     [InlineData(3f, 14, 14)]     // never below one grid step
     [InlineData(24.4f, 0, 24)]   // outline fonts keep their size
-    public void PixelFontsSnapToWholeGridSteps(float wanted, int grid, int expected) =>
+    public void Pixel_fonts_snap_to_whole_grid_steps(float wanted, int grid, int expected) =>
         Assert.Equal(expected, FontPixelGrid.Snap(wanted, grid));
 
     [Fact]
-    public void GamePixelFontHasItsGrid()
+    public void Game_pixel_font_has_its_grid()
     {
         string folder = Path.Combine(Application.FindContentPath(), "fonts");
         string path = Path.Combine(folder, "Galmuri11-subset.ttf");
@@ -27,14 +27,14 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
-    public void AnythingElseIsNoPixelFont()
+    public void Anything_else_is_no_pixel_font()
     {
         Assert.Equal(0, FontPixelGrid.LineHeight(files.File("not-a-font.ttf", "just some text, no tables")));
         Assert.Equal(0, FontPixelGrid.LineHeight(Path.Combine(files.folder, "missing.ttf")));
     }
 
     [Fact]
-    public void LibraryFindsRegularAndBoldFaces()
+    public void Library_finds_regular_and_bold_faces()
     {
         files.File("fonts/Face-Regular.ttf", "x");
         files.File("fonts/Face-Bold.ttf", "x");

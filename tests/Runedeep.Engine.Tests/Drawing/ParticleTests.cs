@@ -20,7 +20,7 @@ public sealed class ParticleTests : IDisposable
         });
 
     [Fact]
-    public void BurstParticlesLiveTheirLifetimeThenGo()
+    public void Burst_particles_live_their_lifetime_then_go()
     {
         var e = Emitter(e => e.burst = 20);
         host.Step();
@@ -32,7 +32,7 @@ public sealed class ParticleTests : IDisposable
     }
 
     [Fact]
-    public void RateEmitsSteadilyUntilStoppedAndRespectsTheLimit()
+    public void Rate_emits_steadily_until_stopped_and_respects_the_limit()
     {
         var e = Emitter(e => { e.rate = 60; e.maxParticles = 1000; });
         host.StepSeconds(0.25f);
@@ -47,7 +47,7 @@ public sealed class ParticleTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesMoveWithSpeedAndGravityAndFadeOverLife()
+    public void Particles_move_with_speed_and_gravity_and_fade_over_life()
     {
         var e = Emitter(e =>
         {
@@ -77,7 +77,7 @@ public sealed class ParticleTests : IDisposable
     }
 
     [Fact]
-    public void DetachedParticlesOutliveTheirObject()
+    public void Detached_particles_outlive_their_object()
     {
         var kept = Emitter(e => { e.burst = 10; e.detach = true; });
         var dropped = Emitter(e => e.burst = 10);
@@ -97,7 +97,7 @@ public sealed class ParticleTests : IDisposable
     }
 
     [Fact]
-    public void RunningEmitterAllocatesNothing()
+    public void Running_emitter_allocates_nothing()
     {
         var e = Emitter(e => { e.rate = 200; e.maxParticles = 256; e.lifetimeMin = 0.2f; e.lifetimeMax = 1f; });
         new SceneObject("cam").Add<Camera2D>(c => c.pixelsPerUnit = 48);

@@ -13,7 +13,7 @@ public sealed class SpriteIndexTests : IDisposable
         images.File("sprites.json", $$"""{ "pixelsPerUnit": {{ppu}}, "strips": { {{strips}} } }""");
 
     [Fact]
-    public void LoadsStripsWithFramesPivotAndTiming()
+    public void Loads_strips_with_frames_pivot_and_timing()
     {
         images.Png("character/idle.png", 32, 48); // two columns, two rows of 16 x 24
         var index = SpriteIndex.Load(Index("""
@@ -44,7 +44,7 @@ public sealed class SpriteIndexTests : IDisposable
     [InlineData("""{ "file": "../outside.png", "frameWidth": 16, "frameHeight": 16 }""", "must stay inside")]
     [InlineData("""{ "file": "not-png.png", "frameWidth": 16, "frameHeight": 16 }""", "not a PNG image")]
     [InlineData("""{ "frameWidth": 16, "frameHeight": 16 }""", "\"file\" must name an image")]
-    public void BadEntryNamesTheFileTheEntryAndTheFault(string entry, string fault)
+    public void Bad_entry_names_the_file_the_entry_and_the_fault(string entry, string fault)
     {
         images.Png("a.png", 64, 16);
         images.File("not-png.png", "plain text that is long enough to have a header");
@@ -60,7 +60,7 @@ public sealed class SpriteIndexTests : IDisposable
     [InlineData("{ not json", "not valid JSON")]
     [InlineData("""{ "pixelsPerUnit": 16 }""", "\"strips\" must be an object")]
     [InlineData("""{ "pixelsPerUnit": -1, "strips": {} }""", "\"pixelsPerUnit\" must be a number above 0")]
-    public void BadIndexNamesTheFile(string text, string fault)
+    public void Bad_index_names_the_file(string text, string fault)
     {
         string path = images.File("sprites.json", text);
         var error = Assert.Throws<InvalidDataException>(() => SpriteIndex.Load(path));
@@ -69,7 +69,7 @@ public sealed class SpriteIndexTests : IDisposable
     }
 
     [Fact]
-    public void GameIndexLoadsWhenPresent()
+    public void Game_index_loads_when_present()
     {
         string path = Path.Combine(Application.FindContentPath(), "sprites", SpriteIndex.FILE_NAME);
         if (!File.Exists(path)) return; // the art is not in every checkout
@@ -78,7 +78,7 @@ public sealed class SpriteIndexTests : IDisposable
     }
 
     [Fact]
-    public void PngSizeComesFromTheHeader()
+    public void Png_size_comes_from_the_header()
     {
         string path = images.Png("size.png", 37, 5);
         Assert.Equal((37, 5), PngInfo.ReadSize(path));

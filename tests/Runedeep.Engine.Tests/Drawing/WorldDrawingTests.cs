@@ -39,7 +39,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void SpritesOutsideTheViewAreLeftOut()
+    public void Sprites_outside_the_view_are_left_out()
     {
         Sprite("inside", new Vector2(5, 3));
         Sprite("edge", new Vector2(14, 0));   // its corner still reaches into the view
@@ -53,7 +53,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void DisabledAndInactiveRenderersDrawNothing()
+    public void Disabled_and_inactive_renderers_draw_nothing()
     {
         Sprite("off", Vector2.Zero).enabled = false;
         Sprite("hidden", Vector2.One).sceneObject.SetActive(false);
@@ -64,7 +64,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void WorldIsSortedByLayerThenOrderThenSubmission()
+    public void World_is_sorted_by_layer_then_order_then_submission()
     {
         Sprite("front", new Vector2(1, 0), SortingLayers.Foreground, -5);
         Sprite("back", new Vector2(2, 0), SortingLayers.Background, 10);
@@ -76,7 +76,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void SpriteCommandCarriesFlipScaleAndRotation()
+    public void Sprite_command_carries_flip_scale_and_rotation()
     {
         var r = Sprite("s", new Vector2(1, 1));
         r.flipX = true;
@@ -93,7 +93,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void TilemapDrawsOnlyTheVisibleFilledCells()
+    public void Tilemap_draws_only_the_visible_filled_cells()
     {
         var obj = new SceneObject("map") { transform = { position = new Vector2(-50, -2) } };
         var map = obj.Add<Tilemap>(m => m.Resize(100, 4));
@@ -113,7 +113,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void LineIsDrawnSegmentBySegmentInWorldUnits()
+    public void Line_is_drawn_segment_by_segment_in_world_units()
     {
         var obj = new SceneObject("line") { transform = { position = new Vector2(1, 1) } };
         obj.Add<LineRenderer>(l =>
@@ -132,7 +132,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void WithoutACameraNothingIsCulledAndNoViewIsSet()
+    public void Without_a_camera_nothing_is_culled_and_no_view_is_set()
     {
         SceneObject.Destroy(Camera2D.main!.sceneObject);
         host.Step();

@@ -92,7 +92,7 @@ public sealed class InputFieldTests
     public void Validation_callback_can_refuse_or_change_characters()
     {
         using var ui = new UiFixture();
-        var field = MakeField(ui, f => f.onValidateInput = (sofar, at, c) => char.IsDigit(c) ? '\0' : char.ToLowerInvariant(c));
+        var field = MakeField(ui, f => f.onValidateInput = (soFar, at, c) => char.IsDigit(c) ? '\0' : char.ToLowerInvariant(c));
         ui.host.Click(UiFixture.At(0, 0));
         Type(ui, "A1b2C");
         Assert.Equal("abc", field.text);

@@ -82,6 +82,12 @@ public sealed class CuePlayerTests
             Assert.True(cue is not null, name);
             Assert.True(cue!.audioClip is { length: > 0 }, $"{name} has no clip");
         }
+        foreach (var (name, files) in SoundCueNames.SHUFFLED_AT_POINT)
+        {
+            var cue = SoundObject.GetSingleton(name);
+            Assert.True(cue is { shuffleClips: not null }, name);
+            Assert.Equal(files, cue!.shuffleClips!.Count);
+        }
         Assert.Equal(SoundType.UI, SoundObject.GetSingleton("Button")!.soundType);
         Assert.NotNull(SoundListener.instance);
         Assert.NotNull(SoundManager.soundManager);

@@ -56,6 +56,46 @@ public sealed class MusicTests
         Assert.Equal(4, MusicManager.FindMusic("Level")!.tick);
     }
 
+    [Theory]
+    // piece, its tracks, what is heard over 3.5 s after the fade from "Main"
+    [InlineData("Level", new[] { "Level", "Level2", "Level3", "Level" })]
+    [InlineData("Loop", new[] { "Loop", "Loop", "Loop", "Loop" })]
+    public void Each_next_track_is_queued_behind_the_playing_one_so_the_cue_never_stops_between_them(string piece, string[] heard)
+    {
+        using var rig = new SoundRig();
+        var (cue, manager) = Build(rig);
+        manager.music.Add(new MusicData { musicName = "Loop", musicClip = SoundRig.Clip("Loop", 1f) });
+        rig.host.Step();
+        MusicManager.SwitchMusic(piece);
+        rig.host.StepSeconds(0.15f);
+        Assert.Equal(new[] { "Music: Singleton_Music" }, rig.recorder.stopped);
+
+        rig.host.StepSeconds(3.35f);
+
+        Assert.Equal(heard, rig.PlayedClips().GetRange(1, heard.Length));
+        // Only the swap at the end of the fade-out stopped the cue; every later track joined on.
+        Assert.Single(rig.recorder.stopped);
+        Assert.True(cue.IsPlaying());
+        Assert.Equal(cue.audioSource!.clip, cue.audioClip);
+        Assert.Equal(4, MusicManager.FindMusic(piece)!.tick);
+    }
+
+    [Fact]
+    public void A_change_of_piece_takes_back_the_track_queued_behind_the_old_one()
+    {
+        using var rig = new SoundRig();
+        var (cue, _) = Build(rig);
+        rig.host.Step();
+        MusicManager.SwitchMusic("Level");
+        rig.host.StepSeconds(0.5f);
+        Assert.Equal("Level2", cue.audioSource!.nextClip!.name);
+
+        MusicManager.SwitchMusic("CorruptedKing");
+        Assert.Null(cue.audioSource.nextClip);
+        rig.host.StepSeconds(0.6f);
+        Assert.Equal("CorruptedKing", cue.audioSource.clip!.name);
+    }
+
     [Fact]
     public void Switching_to_the_selected_piece_neither_restarts_it_nor_moves_on_a_variant()
     {
@@ -109,9 +149,13 @@ public sealed class MusicTests
         Assert.InRange(source.volume, 0.45f, 0.55f);
         Assert.True(source.isPlaying);
 
+        var oldLevel = Log.level;
+        Log.level = LogLevel.Info;
         rig.host.StepSeconds(0.3f);
+        Log.level = oldLevel;
         Assert.Equal("CorruptedKing", source.clip!.name);
-        Assert.Contains("[SoundSystem] Sound changed!", Log.CapturedLines());
+        // The swap happens at every start: a line for the developer, not for the info log.
+        Assert.DoesNotContain("[SoundSystem] Sound changed!", Log.CapturedLines());
         Assert.True(source.volume < 0.2f);
 
         rig.host.StepSeconds(0.55f);

@@ -119,14 +119,14 @@ public sealed class SoundVolumeTests
     }
 
     [Fact]
-    public void An_existance_sound_fades_out_while_the_watched_object_is_active_and_back_in_when_it_is_not()
+    public void An_existence_sound_fades_out_while_the_watched_object_is_active_and_back_in_when_it_is_not()
     {
         using var rig = new SoundRig();
         var door = new SceneObject("Door");
         var sound = rig.Sound("Wind", s =>
         {
             s.existanceObjectXSound = door;
-            s.positionDependence = SoundPositionDependence.Existance;
+            s.positionDependence = SoundPositionDependence.Existence;
             s.lerpMuteSpeed = 2f;
             s.isLooped = true;
         });
@@ -142,7 +142,7 @@ public sealed class SoundVolumeTests
     [Theory]
     [InlineData(SoundType.World, SoundPositionDependence.Box, SoundPositionDependence.Child, "[SoundSystem] Dependence Box need object be assigned! Object: Hum")]
     [InlineData(SoundType.World, SoundPositionDependence.Line, SoundPositionDependence.Child, "[SoundSystem] Dependence Line need object assigned!")]
-    [InlineData(SoundType.UI, SoundPositionDependence.Existance, SoundPositionDependence.Existance, "[SoundSystem] Dependence Existance need object be assigned!")]
+    [InlineData(SoundType.UI, SoundPositionDependence.Existence, SoundPositionDependence.Existence, "[SoundSystem] Dependence Existance need object be assigned!")]
     public void A_rule_without_its_zone_is_reported_and_a_world_sound_falls_back_to_its_own_position(
         SoundType type, SoundPositionDependence rule, SoundPositionDependence after, string line)
     {

@@ -16,7 +16,7 @@ public sealed class CharacterCameraTests
     }
 
     [Fact]
-    public void CameraSettlesAheadOfTheCharacterInTheDirectionItFaces()
+    public void Camera_settles_ahead_of_the_character_in_the_direction_it_faces()
     {
         using var world = new CharacterWorld();
         var camera = MakeCamera();
@@ -30,7 +30,7 @@ public sealed class CharacterCameraTests
     }
 
     [Fact]
-    public void CameraMovesAFractionOfTheWayEachFrame()
+    public void Camera_moves_a_fraction_of_the_way_each_frame()
     {
         using var world = new CharacterWorld();
         var camera = MakeCamera();

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Character;
 public sealed class CharacterControlStatesTests
 {
     [Fact]
-    public void StunOfFivePointsIsFreedByAlternatingFromTheLeft()
+    public void Stun_of_five_points_is_freed_by_alternating_from_the_left()
     {
         using var world = new CharacterWorld();
         var c = world.character;
@@ -28,7 +28,7 @@ public sealed class CharacterControlStatesTests
     }
 
     [Fact]
-    public void HoldingOneDirectionFreesOnlyOnePointAndKeepsTheCharacterInPlace()
+    public void Holding_one_direction_frees_only_one_point_and_keeps_the_character_in_place()
     {
         using var world = new CharacterWorld();
         var c = world.character;
@@ -42,7 +42,7 @@ public sealed class CharacterControlStatesTests
     }
 
     [Fact]
-    public void DuringTheAttackTheCharacterNeitherTurnsNorChangesVelocity()
+    public void During_the_attack_the_character_neither_turns_nor_changes_velocity()
     {
         using var world = new CharacterWorld();
         var c = world.character;
@@ -70,7 +70,7 @@ public sealed class CharacterControlStatesTests
     }
 
     [Fact]
-    public void HurtPoseHoldsTheCharacter()
+    public void Hurt_pose_holds_the_character()
     {
         using var world = new CharacterWorld();
         var c = world.character;
@@ -85,7 +85,7 @@ public sealed class CharacterControlStatesTests
     }
 
     [Fact]
-    public void StoppedMotionIgnoresControls()
+    public void Stopped_motion_ignores_controls()
     {
         using var world = new CharacterWorld();
         var c = world.character;

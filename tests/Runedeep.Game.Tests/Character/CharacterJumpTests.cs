@@ -39,7 +39,7 @@ public sealed class CharacterJumpTests
     }
 
     [Fact]
-    public void OneAirJumpPerLanding()
+    public void One_air_jump_per_landing()
     {
         using var world = new CharacterWorld();
         world.SetJumpsLevel(2);
@@ -55,7 +55,7 @@ public sealed class CharacterJumpTests
     }
 
     [Fact]
-    public void AirJumpBreaksTheConjuredPlatform()
+    public void Air_jump_breaks_the_conjured_platform()
     {
         using var world = new CharacterWorld();
         world.SetJumpsLevel(3);
@@ -75,7 +75,7 @@ public sealed class CharacterJumpTests
     }
 
     [Fact]
-    public void HeldJumpJumpsAgainOnlyAfterTheDelay()
+    public void Held_jump_jumps_again_only_after_the_delay()
     {
         using var world = new CharacterWorld();
         world.SetJumpsLevel(2);

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Character;
 public sealed class CharacterLinkTests
 {
     [Fact]
-    public void TheCharacterIsTheControllersCharacterUntilItGoes()
+    public void The_character_is_the_controllers_character_until_it_goes()
     {
         using var world = new CharacterWorld();
         Assert.Same(world.character, GameLinks.character);
@@ -20,7 +20,7 @@ public sealed class CharacterLinkTests
     }
 
     [Fact]
-    public void SavingTheCharacterStoresItsSpellLevelsDurably()
+    public void Saving_the_character_stores_its_spell_levels_durably()
     {
         using var world = new CharacterWorld();
         world.character.knivesLevel = 2;

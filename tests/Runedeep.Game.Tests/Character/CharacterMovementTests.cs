@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Character;
 public sealed class CharacterMovementTests
 {
     [Fact]
-    public void StandsOnTheFloorAfterCreation()
+    public void Stands_on_the_floor_after_creation()
     {
         using var world = new CharacterWorld();
         Assert.True(world.character.isGrounded);
@@ -16,7 +16,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void HoldingLeftAndRightTogetherRunsRight()
+    public void Holding_left_and_right_together_runs_right()
     {
         using var world = new CharacterWorld();
         world.host.Press(Control.Left);
@@ -30,7 +30,7 @@ public sealed class CharacterMovementTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RunsAtFourAndAHalfTilesASecondWithoutSnaggingOnSeams(bool tiledFloor)
+    public void Runs_at_four_and_a_half_tiles_a_second_without_snagging_on_seams(bool tiledFloor)
     {
         using var world = new CharacterWorld(tiledFloor);
         world.host.Press(Control.Right);
@@ -52,7 +52,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void JumpRisesAboutTwoAndAThirdTilesAndLandsAgain()
+    public void Jump_rises_about_two_and_a_third_tiles_and_lands_again()
     {
         using var world = new CharacterWorld();
         float startY = world.position.Y;
@@ -69,7 +69,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void SlowedCharacterHasBothVelocityComponentsCutByAFifthEveryFrame()
+    public void Slowed_character_has_both_velocity_components_cut_by_a_fifth_every_frame()
     {
         using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
         world.character.slowGravityTime = 100;
@@ -83,7 +83,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void UnslowedCharacterFallsWithDoubleGravity()
+    public void Unslowed_character_falls_with_double_gravity()
     {
         using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
         Assert.Equal(2f, world.body.gravityScale);
@@ -91,7 +91,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void PushingACrateHalvesTheSpeedAndCarriesTheCrateAlong()
+    public void Pushing_a_crate_halves_the_speed_and_carries_the_crate_along()
     {
         using var world = new CharacterWorld();
         var crate = CharacterWorld.Make("Crate", world.position + new System.Numerics.Vector2(0.6f, 0.5f)).Add<WoodenCrate>();
@@ -105,7 +105,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void RunningPlaysTheWalkStateAtItsWalkSpeedAndStandingStillIdles()
+    public void Running_plays_the_walk_state_at_its_walk_speed_and_standing_still_idles()
     {
         using var world = new CharacterWorld();
         var animator = world.character.anim!;
@@ -121,7 +121,7 @@ public sealed class CharacterMovementTests
     }
 
     [Fact]
-    public void WalkingDropsFootstepDustOnTheCharacter()
+    public void Walking_drops_footstep_dust_on_the_character()
     {
         using var world = new CharacterWorld();
         world.host.Press(Control.Right);

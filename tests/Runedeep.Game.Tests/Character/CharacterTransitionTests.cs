@@ -30,15 +30,15 @@ public sealed class CharacterTransitionTests
     [Theory]
     [InlineData(TransitionType.VerticalWell, false, SlidingType.TopToDown)]
     [InlineData(TransitionType.VerticalWell, true, SlidingType.DownToTop)]
-    [InlineData(TransitionType.HorizontalCoridor, false, SlidingType.LeftToRight)]
-    [InlineData(TransitionType.HorizontalCoridor, true, SlidingType.RightToLeft)]
+    [InlineData(TransitionType.HorizontalCorridor, false, SlidingType.LeftToRight)]
+    [InlineData(TransitionType.HorizontalCorridor, true, SlidingType.RightToLeft)]
     [InlineData(TransitionType.LevelEnter, false, SlidingType.LeftToRight)]
     [InlineData(TransitionType.LevelExit, true, SlidingType.RightToLeft)]
-    public void SlideKindFollowsTheEnterTransitionAndTheWay(TransitionType enter, bool isBackWay, SlidingType expected) =>
+    public void Slide_kind_follows_the_enter_transition_and_the_way(TransitionType enter, bool isBackWay, SlidingType expected) =>
         Assert.Equal(expected, Characters.Character.SlideFor(enter, isBackWay));
 
     [Fact]
-    public void MovesIntoTheBoxInTheMiddleOfTheSlide()
+    public void Moves_into_the_box_in_the_middle_of_the_slide()
     {
         using var world = new CharacterWorld();
         var slides = CharacterWorld.Make("Slides", Vector2.Zero).Add<HeldSlides>();
@@ -68,7 +68,7 @@ public sealed class CharacterTransitionTests
     }
 
     [Fact]
-    public void WithoutASlidePanelThePassageHappensAtOnceAndPlacesTheCharacterAheadOfTheExit()
+    public void Without_a_slide_panel_the_passage_happens_at_once_and_places_the_character_ahead_of_the_exit()
     {
         using var world = new CharacterWorld();
         var box = CharacterWorld.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 1);

@@ -30,7 +30,7 @@ public sealed class CharacterTriggerTests
     }
 
     [Fact]
-    public void RelaysTheCharacterEnteringStayingAndLeaving()
+    public void Relays_the_character_entering_staying_and_leaving()
     {
         using var world = new CharacterWorld();
         var (enter, stay) = Areas(world.position + new Vector2(3, 0));
@@ -48,7 +48,7 @@ public sealed class CharacterTriggerTests
     }
 
     [Fact]
-    public void IgnoresOtherBodies()
+    public void Ignores_other_bodies()
     {
         using var world = new CharacterWorld();
         var (enter, stay) = Areas(new Vector2(-6, 0));

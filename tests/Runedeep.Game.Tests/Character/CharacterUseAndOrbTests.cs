@@ -20,7 +20,7 @@ public sealed class CharacterUseAndOrbTests
     }
 
     [Fact]
-    public void UseTimeSumsTheFrameTimesAndRestartsAtAnotherUsable()
+    public void Use_time_sums_the_frame_times_and_restarts_at_another_usable()
     {
         using var world = new CharacterWorld();
         var first = CharacterWorld.Make("Lever", world.position + new Vector2(0.2f, 0)).Add<RecordingUsable>();
@@ -38,7 +38,7 @@ public sealed class CharacterUseAndOrbTests
     }
 
     [Fact]
-    public void ShutDownUsableIsNotUsed()
+    public void Shut_down_usable_is_not_used()
     {
         using var world = new CharacterWorld();
         var usable = CharacterWorld.Make("Chest", world.position).Add<RecordingUsable>();
@@ -52,7 +52,7 @@ public sealed class CharacterUseAndOrbTests
     [InlineData(2, 180)]
     [InlineData(3, 120)]
     [InlineData(7, 51)]
-    public void OrbsCircleTheCharacterEvenlySpaced(int count, int spacing)
+    public void Orbs_circle_the_character_evenly_spaced(int count, int spacing)
     {
         using var world = new CharacterWorld();
         var c = world.character;
@@ -73,7 +73,7 @@ public sealed class CharacterUseAndOrbTests
     }
 
     [Fact]
-    public void OrbsTurnOneWayFacingLeftAndTheOtherFacingRight()
+    public void Orbs_turn_one_way_facing_left_and_the_other_facing_right()
     {
         using var world = new CharacterWorld();
         var c = world.character;

@@ -26,13 +26,7 @@ public sealed class CharacterWorld : IDisposable
     public Vector2 position => character.transform.position;
     public Vector2 velocity => body.velocity;
 
-    /// <summary>Sets the jump abilities as the jumps level of the spell does.</summary>
-    public void SetJumpsLevel(int level)
-    {
-        character.isTourchJumpEnabled = level >= 1;
-        character.isDoubleJumpEnabled = level >= 2;
-        character.isJumpPlatformEnabled = level >= 3;
-    }
+    public void SetJumpsLevel(int level) => character.SetJumpsLevelExactly(level);
 
     public void Hold(Control control, int frames)
     {

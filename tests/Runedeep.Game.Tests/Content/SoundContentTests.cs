@@ -28,7 +28,7 @@ public sealed class SoundContentTests
     };
 
     [Fact]
-    public void EveryCueIsAPlayableWaveFile()
+    public void Every_cue_is_a_playable_wave_file()
     {
         var missing = new List<string>();
         foreach (var cue in CUES)
@@ -46,7 +46,7 @@ public sealed class SoundContentTests
     }
 
     [Fact]
-    public void EveryMusicTrackIsThereAndMusicStaysSmall()
+    public void Every_music_track_is_there_and_music_stays_small()
     {
         long total = 0;
         foreach (var name in MUSIC)
@@ -62,7 +62,7 @@ public sealed class SoundContentTests
     }
 
     [Fact]
-    public void NoTwoSoundFilesAreTheSame()
+    public void No_two_sound_files_are_the_same()
     {
         var seen = new Dictionary<string, string>();
         foreach (var path in Directory.GetFiles(ContentPaths.Content("sounds"), "*.wav")

@@ -15,7 +15,7 @@ public sealed class SpriteContentTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void EveryAnimatorOfEveryTemplateShowsAPictureOfItsOwnStates()
+    public void Every_animator_of_every_template_shows_a_picture_of_its_own_states()
     {
         TemplateCatalogue.EnsureLoaded();
         var animators = new List<Animator>();
@@ -39,7 +39,7 @@ public sealed class SpriteContentTests : IDisposable
     }
 
     [Fact]
-    public void TheCharacterHasEveryStateItPlays()
+    public void The_character_has_every_state_it_plays()
     {
         var character = CharacterTemplates.Character.Clone(Vector2.Zero);
         string[] played =
@@ -53,7 +53,7 @@ public sealed class SpriteContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryStripOfTheIndexIsAReadablePictureOfItsFrames()
+    public void Every_strip_of_the_index_is_a_readable_picture_of_its_frames()
     {
         var index = SpriteIndex.main;
         Assert.NotEmpty(index.WithPrefix("Character"));

@@ -165,11 +165,15 @@ public sealed class ProfilerTests : IDisposable
     public void A_stored_zero_hearts_comes_back_as_three_and_is_written_back(int stored, bool repairedExpected, int expected)
     {
         Profiler.SetCharacterInt("Hearts", stored);
+        Profiler.Save();
 
         int hearts = Profiler.GetCharacterHearts(out bool repaired);
 
         Assert.Equal(expected, hearts);
         Assert.Equal(repairedExpected, repaired);
+        Assert.Equal(expected, Profiler.GetCharacterInt("Hearts", -1));
+        // The mended value is on disk already: a run that ends without saving cannot bring the 0 back.
+        ReopenFromDisk();
         Assert.Equal(expected, Profiler.GetCharacterInt("Hearts", -1));
     }
 }

@@ -32,6 +32,7 @@ public sealed class SceneFlowTests : IDisposable
         if (byPointer) core.host.Click(menu.playButton.uiRect.screenRect.center);
         else core.host.Tap(Control.Submit);
         Assert.True(core.StepUntil(() => CoreHost.IsLoaded(GameScene.NAME) && !LoadingSceneManager.loadingInProgress, 200));
+        Assert.True(core.StepUntil(() => LevelGenerator.currentLevel is { isGenerated: true }, 60));
         core.Step();
 
         var camera = CameraManager.cameraManager;

@@ -29,7 +29,7 @@ public sealed class SmartAnimatorTests : IDisposable
     private static Sprite? Shown(SmartAnimator a) => a.spRenderer!.sprite;
 
     [Fact]
-    public void ALoopingAnimationWrapsToItsFirstPicture()
+    public void A_looping_animation_wraps_to_its_first_picture()
     {
         var a = Build(new SceneObject("loop"));
         Assert.Same(idle[0], Shown(a));
@@ -39,7 +39,7 @@ public sealed class SmartAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEndedAnimationHandsOverToItsExitAnimation()
+    public void An_ended_animation_hands_over_to_its_exit_animation()
     {
         var a = Build(new SceneObject("exit"), x =>
         {
@@ -59,7 +59,7 @@ public sealed class SmartAnimatorTests : IDisposable
     [InlineData(false, false, true, true)]  // holds its last picture
     [InlineData(true, false, true, false)]   // the object goes
     [InlineData(false, true, false, false)]  // the parent goes, and the object with it
-    public void AnEndedAnimationWithoutExitHoldsOrTakesItsObjectAway(bool destroyAfterPlay, bool destroyParent, bool parentLives, bool objectLives)
+    public void An_ended_animation_without_exit_holds_or_takes_its_object_away(bool destroyAfterPlay, bool destroyParent, bool parentLives, bool objectLives)
     {
         var parent = new SceneObject("parent");
         var obj = parent.CreateChild("picture");
@@ -83,7 +83,7 @@ public sealed class SmartAnimatorTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]
-    public void ANumberOutsideTheListLeavesTheCurrentAnimationPlaying(int id)
+    public void A_number_outside_the_list_leaves_the_current_animation_playing(int id)
     {
         var a = Build(new SceneObject("range"));
         a.Advance(FRAME);
@@ -96,7 +96,7 @@ public sealed class SmartAnimatorTests : IDisposable
     [InlineData(0f, 0)]
     [InlineData(-2f, 0)]
     [InlineData(2f, 2)]
-    public void SpeedScalesTheClockAndZeroHoldsTheFrame(float speed, int expectedFrame)
+    public void Speed_scales_the_clock_and_zero_holds_the_frame(float speed, int expectedFrame)
     {
         var a = Build(new SceneObject("speed"), x => x.speed = speed);
         host.StepSeconds(FRAME * 1.2f);
@@ -104,7 +104,7 @@ public sealed class SmartAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnscaledTimeRunsWhileTheGameIsPaused()
+    public void Unscaled_time_runs_while_the_game_is_paused()
     {
         var scaled = Build(new SceneObject("scaled"));
         var unscaled = Build(new SceneObject("unscaled"), x => x.unscaledTimeUpdate = true);
@@ -115,7 +115,7 @@ public sealed class SmartAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void WithoutPicturesOrAnimationsTheAnimatorRemovesItself()
+    public void Without_pictures_or_animations_the_animator_removes_itself()
     {
         var bare = new SceneObject("bare").Add<SmartAnimator>(a => a.animations.Add(new SmartAnimation { sprites = idle }));
         var empty = new SceneObject("empty");

@@ -38,7 +38,7 @@ public sealed class UISmartAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TheCurrentEndedAnimationRestartsWhenAskedToRestartIfEnded()
+    public void The_current_ended_animation_restarts_when_asked_to_restart_if_ended()
     {
         PlayFlashToItsEnd();
         Assert.True(animator.current!.ended);
@@ -48,7 +48,7 @@ public sealed class UISmartAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TheCurrentAnimationStillPlayingGoesOnUndisturbed()
+    public void The_current_animation_still_playing_goes_on_undisturbed()
     {
         animator.SetAnimation(1);
         animator.Tick(FRAME);
@@ -58,7 +58,7 @@ public sealed class UISmartAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void WithExitAnimationAnEndedAnimationReturnsToTheFirst()
+    public void With_exit_animation_an_ended_animation_returns_to_the_first()
     {
         animator.exitAnimation = true;
         PlayFlashToItsEnd();
@@ -69,14 +69,14 @@ public sealed class UISmartAnimatorTests : IDisposable
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(7, 1)]
-    public void ANumberOutsideTheListIsClampedIntoIt(int asked, int selected)
+    public void A_number_outside_the_list_is_clamped_into_it(int asked, int selected)
     {
         animator.SetAnimation(asked);
         Assert.Equal(selected, animator.currentAnimation);
     }
 
     [Fact]
-    public void ThePhysicsStepDrivesTheAnimation()
+    public void The_physics_step_drives_the_animation()
     {
         host.Step();
         Assert.Same(glow[0], Shown);

@@ -13,7 +13,7 @@ public sealed class TorchTests
     private static readonly Vector2 start = new(-3, KnifeWorld.FLIGHT_Y);
 
     [Fact]
-    public void WaterPutsTheTorchOutFireLightsItAgainAndLightingCounts()
+    public void Water_puts_the_torch_out_fire_lights_it_again_and_lighting_counts()
     {
         using var world = new KnifeWorld();
         AchievementCatalog.AddManager(new Engine.SceneObject("Achievements"));
@@ -43,11 +43,11 @@ public sealed class TorchTests
     [InlineData(0.35f, -0.25f, true)]
     [InlineData(0.45f, -0.25f, false)]
     [InlineData(0, 0.5f, false)]
-    public void ATorchIsNearWithinTheJumpReachBelowIt(float dx, float dy, bool near)
+    public void A_torch_is_near_within_the_jump_reach_below_it(float dx, float dy, bool near)
     {
         using var world = new KnifeWorld();
         var torch = InteractableTemplates.Torch.Clone(new Vector2(10, 10));
         world.host.Step();
-        Assert.Equal(near, Torch.GetTourchNear(new Vector2(10 + dx, 10 + dy)) == torch);
+        Assert.Equal(near, Torch.GetTorchNear(new Vector2(10 + dx, 10 + dy)) == torch);
     }
 }

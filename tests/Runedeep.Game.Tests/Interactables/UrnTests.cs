@@ -23,9 +23,9 @@ public sealed class UrnTests : IDisposable
         var urn = InteractableTemplates.ClayUrn.Clone(new Vector2(1.5f, 0));
         urn.chance = chance;
         urn.coin = ItemTemplates.Coin;
-        world.host.Press(Engine.Control.Right);
+        world.host.Press(Game.Control.Right);
         world.host.StepSeconds(0.4f);
-        world.host.Release(Engine.Control.Right);
+        world.host.Release(Game.Control.Right);
 
         Assert.True(urn.isBroken);
         Assert.False(urn.IsAlive);

@@ -27,7 +27,7 @@ public sealed class KnifeAttackTests
         Assert.InRange(seconds, 0.22f - 0.001f, 0.22f + 2 * world.host.frameSeconds);
 
     [Fact]
-    public void WithoutAKnifeTheAttackMissesShowsTheQuestionMarkAndStillHoldsThePose()
+    public void Without_a_knife_the_attack_misses_shows_the_question_mark_and_still_holds_the_pose()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -44,14 +44,16 @@ public sealed class KnifeAttackTests
         Assert.Equal(start.Y + 1, miss.position.Y, 1);
         var mark = SceneObject.Find(KnifeTemplates.OutOfKnives.name);
         Assert.NotNull(mark);
-        Assert.Equal(start.Y + 1.1f, mark!.transform.position.Y, 1);
+        Assert.Equal(start.X, mark!.transform.position.X, 1);
+        // The mark floats clear over the hood, never over the face.
+        Assert.True(Bottom(mark) >= Top(c.sceneObject), $"the mark's foot {Bottom(mark)} is under the hood's top {Top(c.sceneObject)}");
         Assert.Equal(0, KnifeWorld.Count<CharacterKnife>());
         Assert.False(world.Heard("KnifeThrow"));
         Assert.Equal(AnimatorStates.Idle, c.state);
     }
 
     [Fact]
-    public void TheMissIsHeardThroughItsCue()
+    public void The_miss_is_heard_through_its_cue()
     {
         using var world = new KnifeWorld();
         var cue = new SceneObject("CharacterMiss").Add<SoundObject>(s =>
@@ -70,7 +72,7 @@ public sealed class KnifeAttackTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, -1)]
-    public void AThrownKnifeFliesStraightAheadFromTheHand(bool turnedLeft, int facing)
+    public void A_thrown_knife_flies_straight_ahead_from_the_hand(bool turnedLeft, int facing)
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -91,7 +93,7 @@ public sealed class KnifeAttackTests
     }
 
     [Fact]
-    public void TheShadowKnifeSometimesThrowsASecondKnifeForFree()
+    public void The_shadow_knife_sometimes_throws_a_second_knife_for_free()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -117,7 +119,7 @@ public sealed class KnifeAttackTests
     }
 
     [Fact]
-    public void AKnifeThrownThroughACarriedOrbTakesItsElement()
+    public void A_knife_thrown_through_a_carried_orb_takes_its_element()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -133,7 +135,7 @@ public sealed class KnifeAttackTests
     }
 
     [Fact]
-    public void InTheAirTheThrowRecoilsAwayFromTheKnife()
+    public void In_the_air_the_throw_recoils_away_from_the_knife()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -145,7 +147,7 @@ public sealed class KnifeAttackTests
     }
 
     [Fact]
-    public void AtLevelThreeWithTheOverlordAUsedKnifeReturnsAfterFourTenths()
+    public void At_level_three_with_the_overlord_a_used_knife_returns_after_four_tenths()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -174,7 +176,7 @@ public sealed class KnifeAttackTests
     [InlineData(3, 4, 0.8f)]
     [InlineData(7, 4, 0.8f)]
     [InlineData(-2, 1, 4f)]
-    public void KnivesByLevel(int level, int knives, float reloadSeconds)
+    public void Knives_by_level(int level, int knives, float reloadSeconds)
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -191,7 +193,7 @@ public sealed class KnifeAttackTests
     }
 
     [Fact]
-    public void TheReloadStopsAtAFullSupply()
+    public void The_reload_stops_at_a_full_supply()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -212,5 +214,20 @@ public sealed class KnifeAttackTests
         if (degrees > 180) degrees -= 360;
         if (degrees <= -180) degrees += 360;
         return degrees;
+    }
+
+    private static Engine.Drawing.SpriteRenderer Picture(SceneObject o) =>
+        o.GetComponentInChildren<Engine.Drawing.SpriteRenderer>()!;
+
+    private static float Top(SceneObject o)
+    {
+        var r = Picture(o);
+        return r.transform.position.Y + (1 - r.sprite!.pivot.Y) * r.sprite.worldSize.Y;
+    }
+
+    private static float Bottom(SceneObject o)
+    {
+        var r = Picture(o);
+        return r.transform.position.Y - r.sprite!.pivot.Y * r.sprite.worldSize.Y;
     }
 }

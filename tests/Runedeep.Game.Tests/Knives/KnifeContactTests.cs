@@ -18,7 +18,7 @@ public sealed class KnifeContactTests
     [InlineData(OrbElement.Storm, 1)]
     [InlineData(OrbElement.Water, 1)]
     [InlineData(OrbElement.Earth, 3)]
-    public void AnEnemyTakesTheDamageOfTheElementAndTheKnifeEnds(OrbElement element, int damage)
+    public void An_enemy_takes_the_damage_of_the_element_and_the_knife_ends(OrbElement element, int damage)
     {
         using var world = new KnifeWorld();
         var target = world.Target<TargetUnit>(ahead);
@@ -35,7 +35,7 @@ public sealed class KnifeContactTests
     }
 
     [Fact]
-    public void AWaterKnifeDoesNotFreezeAFrozenEnemyAgain()
+    public void A_water_knife_does_not_freeze_a_frozen_enemy_again()
     {
         using var world = new KnifeWorld();
         var target = world.Target<TargetUnit>(ahead);
@@ -51,7 +51,7 @@ public sealed class KnifeContactTests
     [InlineData(OrbElement.Fire, false)]
     [InlineData(OrbElement.Water, false)]
     [InlineData(OrbElement.Storm, true)]
-    public void OnlyAStormKnifeTouchesAGhost(OrbElement element, bool hits)
+    public void Only_a_storm_knife_touches_a_ghost(OrbElement element, bool hits)
     {
         using var world = new KnifeWorld();
         world.Target<Enemies.Ghost>(ahead);
@@ -65,7 +65,7 @@ public sealed class KnifeContactTests
     }
 
     [Fact]
-    public void AKindOfGhostIsHitLikeAnyOtherEnemy()
+    public void A_kind_of_ghost_is_hit_like_any_other_enemy()
     {
         using var world = new KnifeWorld();
         var ghost = world.Target<TargetGhost>(ahead);
@@ -75,7 +75,7 @@ public sealed class KnifeContactTests
     }
 
     [Fact]
-    public void AnEarthKnifeLeavesATwelveSecondPlatformInGround()
+    public void An_earth_knife_leaves_a_twelve_second_platform_in_ground()
     {
         using var world = new KnifeWorld();
         KnifeWorld.Wall(new Vector2(1, KnifeWorld.FLIGHT_Y), "Ground");
@@ -98,7 +98,7 @@ public sealed class KnifeContactTests
     [Theory]
     [InlineData(OrbElement.Earth, "Untagged")]
     [InlineData(OrbElement.Empty, "Ground")]
-    public void AKnifeThatMakesNoPlatformEndsPlainlyOnAWall(OrbElement element, string tag)
+    public void A_knife_that_makes_no_platform_ends_plainly_on_a_wall(OrbElement element, string tag)
     {
         using var world = new KnifeWorld();
         KnifeWorld.Wall(new Vector2(1, KnifeWorld.FLIGHT_Y), tag);
@@ -112,7 +112,7 @@ public sealed class KnifeContactTests
     }
 
     [Fact]
-    public void TheCharactersKnifeNeverEndsOnTheCharacter()
+    public void The_characters_knife_never_ends_on_the_character()
     {
         using var world = new KnifeWorld();
         var c = world.character;

@@ -19,7 +19,7 @@ public sealed class OrbElementTests
     [InlineData(OrbElement.Storm, OrbElement.Fire, OrbElement.Storm)]
     [InlineData(OrbElement.Water, OrbElement.Fire, OrbElement.Water)]
     [InlineData(OrbElement.Earth, OrbElement.Water, OrbElement.Earth)]
-    public void AKnifeTakesAnElementOnlyWhenPlain(OrbElement knifeElement, OrbElement orb, OrbElement expected)
+    public void A_knife_takes_an_element_only_when_plain(OrbElement knifeElement, OrbElement orb, OrbElement expected)
     {
         using var world = new KnifeWorld();
         var knife = world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), knifeElement, speed: 0);
@@ -31,7 +31,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void AKnifeOfTheOrbsOwnElementIsLeftAlone()
+    public void A_knife_of_the_orbs_own_element_is_left_alone()
     {
         using var world = new KnifeWorld();
         var knife = world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), OrbElement.Fire, speed: 0);
@@ -40,7 +40,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void AFireKnifeGoesOutInWaterAndThenTakesTheStorm()
+    public void A_fire_knife_goes_out_in_water_and_then_takes_the_storm()
     {
         using var world = new KnifeWorld();
         KnifeWorld.Holder(OrbElement.Fire, new Vector2(-1, KnifeWorld.FLIGHT_Y));
@@ -60,7 +60,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void AStormKnifeKeepsItsStormInFire()
+    public void A_storm_knife_keeps_its_storm_in_fire()
     {
         using var world = new KnifeWorld();
         KnifeWorld.Holder(OrbElement.Storm, new Vector2(-1, KnifeWorld.FLIGHT_Y));
@@ -72,7 +72,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void KingTurnsTheKnifeIntoAnExcaliburThatHitsARowOfTargetsOnceEachForTen()
+    public void King_turns_the_knife_into_an_excalibur_that_hits_a_row_of_targets_once_each_for_ten()
     {
         using var world = new KnifeWorld();
         KnifeWorld.Holder(OrbElement.King, new Vector2(-2, KnifeWorld.FLIGHT_Y));
@@ -101,7 +101,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void AFireBrazierCatchesAFireKnifeAndLights()
+    public void A_fire_brazier_catches_a_fire_knife_and_lights()
     {
         using var world = new KnifeWorld();
         var brazier = KnifeTemplates.FireBrazier.Clone(new Vector2(0, KnifeWorld.FLIGHT_Y - 0.4f));
@@ -129,7 +129,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void AWaterKnifePutsOutAFlame()
+    public void A_water_knife_puts_out_a_flame()
     {
         using var world = new KnifeWorld();
         var flame = KnifeTemplates.WaterQuenchedFlame.Clone(new Vector2(0, KnifeWorld.FLIGHT_Y - 0.4f));
@@ -148,7 +148,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void TheCharacterPicksUpAnOrbItDoesNotCarryYet()
+    public void The_character_picks_up_an_orb_it_does_not_carry_yet()
     {
         using var world = new KnifeWorld();
         var c = world.character;
@@ -165,7 +165,7 @@ public sealed class OrbElementTests
     }
 
     [Fact]
-    public void AKnifeHandlerAnswersToKnivesAndTheExcalibur()
+    public void A_knife_handler_answers_to_knives_and_the_excalibur()
     {
         using var world = new KnifeWorld();
         var handler = CharacterWorldMake(new Vector2(0, KnifeWorld.FLIGHT_Y));
@@ -180,7 +180,7 @@ public sealed class OrbElementTests
 
     private static CharacterKnifeHandler CharacterWorldMake(Vector2 at) => Tests.Character.CharacterWorld.Make("Target", at, o =>
     {
-        o.layer = Engine.Physics.Layers.OrbElement;
+        o.layer = Layers.OrbElement;
         o.Add<Engine.Physics.BoxCollider>(c =>
         {
             c.isTrigger = true;

@@ -10,7 +10,7 @@ namespace Runedeep.Game.Tests.Knives;
 public sealed class StormAndSeekerTests
 {
     [Fact]
-    public void OnlyOneStormRagesAtATimeAndEachKnifeMakesOne()
+    public void Only_one_storm_rages_at_a_time_and_each_knife_makes_one()
     {
         using var world = new KnifeWorld();
         var first = world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), speed: 0);
@@ -31,7 +31,7 @@ public sealed class StormAndSeekerTests
     }
 
     [Fact]
-    public void AStormFadesAfterFiveSeconds()
+    public void A_storm_fades_after_five_seconds()
     {
         using var world = new KnifeWorld();
         var storm = KnifeTemplates.StormArea.Clone(new Vector2(0, 20));
@@ -51,7 +51,7 @@ public sealed class StormAndSeekerTests
     }
 
     [Fact]
-    public void TheStormStrikesEnemiesInSightButNotBehindGround()
+    public void The_storm_strikes_enemies_in_sight_but_not_behind_ground()
     {
         using var world = new KnifeWorld();
         var centre = new Vector2(0, 20);
@@ -67,7 +67,7 @@ public sealed class StormAndSeekerTests
     }
 
     [Fact]
-    public void TheSeekerRaisesItsAlarmWhenTheCharacterMovesInItsSight()
+    public void The_seeker_raises_its_alarm_when_the_character_moves_in_its_sight()
     {
         using var world = new KnifeWorld();
         var seeker = KnifeTemplates.Seeker.Clone(new Vector2(2, 0));
@@ -97,7 +97,7 @@ public sealed class StormAndSeekerTests
     }
 
     [Fact]
-    public void TheSeekerForgetsWhenItClosesOrTheCharacterIsFar()
+    public void The_seeker_forgets_when_it_closes_or_the_character_is_far()
     {
         using var world = new KnifeWorld();
         var seeker = KnifeTemplates.Seeker.Clone(new Vector2(2, 0));

@@ -30,7 +30,7 @@ public sealed class BoxContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BoxMaps))]
-    public void EveryBoxMapLoadsAndClonesIntoALevelBox(string file)
+    public void Every_box_map_loads_and_clones_into_a_level_box(string file)
     {
         TemplateCatalogue.EnsureLoaded();
         var template = LevelBoxMaps.Load(Path.Combine(LevelBoxMaps.boxesPath, file));
@@ -45,7 +45,7 @@ public sealed class BoxContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryTemplateOfTheCatalogueClonesHeadless()
+    public void Every_template_of_the_catalogue_clones_headless()
     {
         TemplateCatalogue.EnsureLoaded();
         var failures = new List<string>();
@@ -61,7 +61,7 @@ public sealed class BoxContentTests : IDisposable
     }
 
     [Fact]
-    public void TheTestRoomIsWiredAndItsExitCanBeReachedOnFoot()
+    public void The_test_room_is_wired_and_its_exit_can_be_reached_on_foot()
     {
         TemplateCatalogue.EnsureLoaded();
         var box = Template.Find("test_room")!.Clone(new Vector2(0, -50)).GetComponent<LevelBox>()!;

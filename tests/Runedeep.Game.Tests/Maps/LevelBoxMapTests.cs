@@ -33,7 +33,7 @@ public sealed class LevelBoxMapTests : IDisposable
         box.transform.Find("Objects")!.Find(name)!.sceneObject.GetComponent<Lamp>()!;
 
     [Fact]
-    public void TileLayersBecomeTileMapsWithRowsFromTheBottomAndRolesByName()
+    public void Tile_layers_become_tile_maps_with_rows_from_the_bottom_and_roles_by_name()
     {
         var map = Box(4, 4);
         var back = new int[16];
@@ -65,7 +65,8 @@ public sealed class LevelBoxMapTests : IDisposable
         Assert.Equal(FixtureContent.DECOR, box.transform.Find("HiddenCellar")!.sceneObject.GetComponent<Tilemap>()!.GetTile(3, 0));
         Assert.Equal(2, level.boxSize);
         var drawn = box.transform.Find("HiddenCellar")!.sceneObject.GetComponent<TilemapRenderer>()!;
-        Assert.Equal((SortingLayers.Background, 3), (drawn.sortingLayer, drawn.sortingOrder));   // fourth layer of the map
+        // A hidden area's cover is drawn in front of the box's objects, ordered by its place in the map (the fourth layer).
+        Assert.Equal((SortingLayers.Foreground, 3 + Level.HiddenArea.SORTING_BASE), (drawn.sortingLayer, drawn.sortingOrder));
         Assert.True(drawn.tileSet!.TryGetSource(FixtureContent.DECOR, out var source));
         Assert.Equal(48, source.x);                                        // gid 4 is the fourth tile of the picture
         Assert.Equal(new Vector2(98, 48), level.leftDown);
@@ -75,7 +76,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void MapPropertiesSetTheBoxAndItsPassages()
+    public void Map_properties_set_the_box_and_its_passages()
     {
         var map = Box(40, 40,
             List(Rect(3, "LevelEnter", 0, 576, 32, 48, Prop("exitPoint", "object", 4)), Point(4, "", 40, 624),
@@ -92,14 +93,14 @@ public sealed class LevelBoxMapTests : IDisposable
         Assert.Equal(2, level.levelBoxID);
         Assert.Equal(18, level.boxSize);
         Assert.Equal(TransitionType.LevelEnter, level.enterTransition);
-        Assert.Equal(TransitionType.HorizontalCoridor, level.exitTransition);
+        Assert.Equal(TransitionType.HorizontalCorridor, level.exitTransition);
         Assert.Equal(new Vector2(-20 + 2.5f, -19), level.enterShadow!.exitPoint!.position);
         Assert.Equal(new Vector2(-19, -17.5f), level.enterShadow.transform.position);   // rectangle centre, y up
         Assert.Equal(new Vector2(2, 3), level.enterShadow.GetComponent<BoxCollider>()!.size);
     }
 
     [Fact]
-    public void PropertiesSetMembersOfEveryKind()
+    public void Properties_set_members_of_every_kind()
     {
         var map = Box(4, 4, List(
             Rect(1, "MapTest.Lamp", 16, 16, 32, 16,
@@ -142,7 +143,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void ComponentsAreToldApartByClassAndObjectsCanStartInactive()
+    public void Components_are_told_apart_by_class_and_objects_can_start_inactive()
     {
         var map = Box(4, 4, List(Point(1, "MapTest.LampWithSwitch", 0, 0,
             Prop("Switch.isLit", "bool", true), Prop("active", "bool", false))));
@@ -155,7 +156,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void RotatedRectanglesTurnAboutTheirCorner()
+    public void Rotated_rectangles_turn_about_their_corner()
     {
         // A 2 × 1 tile rectangle turned 90° clockwise about its top-left corner at tile (2, 1).
         var rect = Rect(1, "MapTest.Lamp", 32, 16, 32, 16);
@@ -168,7 +169,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void EventListsCallOperationsInOrderAndSkipTargetsThatAreGone()
+    public void Event_lists_call_operations_in_order_and_skip_targets_that_are_gone()
     {
         var map = Box(4, 4, List(
             Point(1, "MapTest.Lamp", 0, 0,
@@ -196,7 +197,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void EventListOnACSharpEventIsAddedAsAHandler()
+    public void An_event_list_on_a_CSharp_event_is_added_as_a_handler()
     {
         var map = Box(4, 4, List(
             Point(1, "MapTest.Lamp", 0, 0, Prop("lit", "string", "2:OnSwitch()")),
@@ -211,7 +212,7 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
-    public void EveryObjectOfTheBoxWakesUpOnlyAfterTheWholeBoxIsBuilt()
+    public void Every_object_of_the_box_wakes_up_only_after_the_whole_box_is_built()
     {
         var map = Box(4, 4, List(Point(1, "MapTest.Lamp", 0, 0, Prop("other", "object", 2)), Point(2, "MapTest.Lamp", 16, 0)));
         var template = LevelBoxMaps.Read(content.Write("wake", map), content.root);

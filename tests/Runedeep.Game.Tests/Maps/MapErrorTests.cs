@@ -84,7 +84,7 @@ public sealed class MapErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ABadMapFailsWithOneLineAndLeavesNothingBehind(string fault, string reason)
+    public void A_bad_map_fails_with_one_line_and_leaves_nothing_behind(string fault, string reason)
     {
         var path = content.Write("bad", broken[fault]());
 
@@ -98,7 +98,7 @@ public sealed class MapErrorTests : IDisposable
     }
 
     [Fact]
-    public void AMapReadWithoutAGameFailsWhenClonedAndLeavesNothingBehind()
+    public void A_map_read_without_a_game_fails_when_cloned_and_leaves_nothing_behind()
     {
         host.Dispose();
         var template = LevelBoxMaps.Read(content.Write("late", LampAt7(Prop("count", "int", 2), Prop("isLitt", "bool", true))), content.root);

@@ -18,7 +18,7 @@ public sealed class ScriptedKnivesRunTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheRunPicksUpEveryOrbLightsTheBrazierOpensTheWayAndRaisesTheExcalibur()
+    public void The_run_picks_up_every_orb_lights_the_brazier_opens_the_way_and_raises_the_excalibur()
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "knives.txt"));
         GameStartup.RegisterScenes();

@@ -15,7 +15,7 @@ public sealed class TouchControlsTests : IDisposable
         controls.transform.Find("Jump")!.sceneObject.activeSelf;
 
     [Fact]
-    public void HiddenOnTheDesktopUntilATouchScreenIsSeen()
+    public void Hidden_on_the_desktop_until_a_touch_screen_is_seen()
     {
         var controls = TouchControls.Build();
         host.Step();
@@ -29,7 +29,7 @@ public sealed class TouchControlsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheStoredSettingWinsOverTheDevice(bool setting)
+    public void The_stored_setting_wins_over_the_device(bool setting)
     {
         Profiler.SetSettingBoolValue(TouchControls.SETTING, setting);
         var controls = TouchControls.Build();
@@ -39,7 +39,7 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
-    public void TheKeySwitchesTheSettingAndStoresIt()
+    public void The_key_switches_the_setting_and_stores_it()
     {
         var controls = TouchControls.Build();
         host.PressKey(TouchControls.TOGGLE_KEY);

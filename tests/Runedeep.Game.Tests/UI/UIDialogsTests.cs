@@ -12,7 +12,7 @@ public sealed class UIDialogsTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void AOneFrameDialogEndsAtTheFirstTapAndTheControlsComeBack()
+    public void A_one_frame_dialog_ends_at_the_first_tap_and_the_controls_come_back()
     {
         Profiler.SetSettingBoolValue(TouchControls.SETTING, true);
         var controls = TouchControls.Build();
@@ -38,7 +38,7 @@ public sealed class UIDialogsTests : IDisposable
     [Theory]
     [InlineData("King", true, 1f)]   // same speaker, same side: the name stays
     [InlineData("Hero", true, 0f)]   // another speaker on that side: the name fades in again
-    public void ASpeakerChangeOnASideFadesTheNameAndEveryLineFadesItsText(string second, bool secondRight, float nameAlpha)
+    public void A_speaker_change_on_a_side_fades_the_name_and_every_line_fades_its_text(string second, bool secondRight, float nameAlpha)
     {
         var dialogs = UIDialogs.Build();
         UIDialogs.ShowDialog([new DialogFrame("King", 0, true, null), new DialogFrame(second, 1, secondRight, null)], null);
@@ -54,7 +54,7 @@ public sealed class UIDialogsTests : IDisposable
     }
 
     [Fact]
-    public void TheDialogRunsTheFrameEventsAndTheHintMovesOnRealTimeWhilePaused()
+    public void The_dialog_runs_the_frame_events_and_the_hint_moves_on_real_time_while_paused()
     {
         var dialogs = UIDialogs.Build();
         int events = 0;
@@ -73,7 +73,7 @@ public sealed class UIDialogsTests : IDisposable
     [InlineData(new[] { -1 }, new bool[] { false, false, false })]
     [InlineData(new[] { 0, 2 }, new bool[] { true, false, true })]
     [InlineData(new[] { 9, 1 }, new bool[] { false, true, false })]
-    public void ATutorialShowsTheArrowsItNames(int[] arrow, bool[] shown)
+    public void A_tutorial_shows_the_arrows_it_names(int[] arrow, bool[] shown)
     {
         var tutorial = UITutorial.Build();
         UITutorial.ShowTutorial("Jump", "Space", null, arrow);
@@ -82,7 +82,7 @@ public sealed class UIDialogsTests : IDisposable
     }
 
     [Fact]
-    public void ClosingATutorialHidesItThenRunsTheCallback()
+    public void Closing_a_tutorial_hides_it_then_runs_the_callback()
     {
         var tutorial = UITutorial.Build();
         bool? visibleInCallback = null;
@@ -93,7 +93,7 @@ public sealed class UIDialogsTests : IDisposable
     }
 
     [Fact]
-    public void NoticesStackAndEachGoesThreeSecondsOfGameTimeAfterItsOwnStart()
+    public void Notices_stack_and_each_goes_three_seconds_of_game_time_after_its_own_start()
     {
         var titles = UIObtainingTitles.Build();
         for (int i = 0; i < 3; i++)
@@ -118,7 +118,7 @@ public sealed class UIDialogsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ANoticeWithoutAnIconCentresItsTitle(bool withIcon)
+    public void A_notice_without_an_icon_centres_its_title(bool withIcon)
     {
         var titles = UIObtainingTitles.Build();
         var icon = withIcon ? UIStyle.FindStrip("Item.GoldenKey")!.frames[0] : null;

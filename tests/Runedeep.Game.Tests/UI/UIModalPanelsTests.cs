@@ -24,7 +24,7 @@ public sealed class UIModalPanelsTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void AHelpBoxClosedWithoutACallbackOnlyHidesTheLayerAndSoundsTheClosing()
+    public void A_help_box_closed_without_a_callback_only_hides_the_layer_and_sounds_the_closing()
     {
         UIModalPanelsManager.ShowHelpBox("Title", "Text", null);
         Assert.True(UIModalPanelsManager.isVisible);
@@ -41,7 +41,7 @@ public sealed class UIModalPanelsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheAnswerReachesTheCallbackAfterTheLayerIsHidden(bool answer)
+    public void The_answer_reaches_the_callback_after_the_layer_is_hidden(bool answer)
     {
         bool? got = null;
         bool visibleInCallback = true;
@@ -58,7 +58,7 @@ public sealed class UIModalPanelsTests : IDisposable
     }
 
     [Fact]
-    public void TheButtonsAnswerYesAndNoAndEnterStartsOnNo()
+    public void The_buttons_answer_yes_and_no_and_enter_starts_on_no()
     {
         var answers = new List<bool>();
         UIModalPanelsManager.ShowModal("Q", "?", answers.Add);
@@ -70,7 +70,7 @@ public sealed class UIModalPanelsTests : IDisposable
     }
 
     [Fact]
-    public void OpeningOneBoxOverTheOtherReplacesItAndTheReplacedCallbackStaysStored()
+    public void Opening_one_box_over_the_other_replaces_it_and_the_replaced_callback_stays_stored()
     {
         int helpRuns = 0;
         var answers = new List<bool>();
@@ -88,7 +88,7 @@ public sealed class UIModalPanelsTests : IDisposable
     }
 
     [Fact]
-    public void ACallbackMayOpenTheNextBoxAtOnce()
+    public void A_callback_may_open_the_next_box_at_once()
     {
         UIModalPanelsManager.ShowModal("Q", "?", _ => UIModalPanelsManager.ShowHelpBox("Next", "Box", null));
         modal.OnAnswerModalDialog(true);
@@ -97,7 +97,7 @@ public sealed class UIModalPanelsTests : IDisposable
     }
 
     [Fact]
-    public void AnOpenBoxPausesTheGameThroughThePauseRuleAndTheLinkReachesIt()
+    public void An_open_box_pauses_the_game_through_the_pause_rule_and_the_link_reaches_it()
     {
         Assert.False(GameRules.ComputePause(hasFocus: true));
         bool? answer = null;
@@ -109,7 +109,7 @@ public sealed class UIModalPanelsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheLayerEveryCallDoesNothingAndTheSlotsEmpty()
+    public void Without_the_layer_every_call_does_nothing_and_the_slots_empty()
     {
         SceneObject.Destroy(modal.sceneObject);
         rig.host.Step();
@@ -126,7 +126,7 @@ public sealed class UIModalPanelsTests : IDisposable
     [InlineData(0.2f, 0)]
     [InlineData(0.25f, 1)]
     [InlineData(1.0f, 1)]
-    public void HoldingAHelpElementOpensTheBoxOnceAfterTheShowTime(float held, int opened)
+    public void Holding_a_help_element_opens_the_box_once_after_the_show_time(float held, int opened)
     {
         var handler = new SceneObject("Orb").Add<UIModalInfoHandler>(h =>
         {

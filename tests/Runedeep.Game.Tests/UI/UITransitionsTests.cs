@@ -19,7 +19,7 @@ public sealed class UITransitionsTests : IDisposable
     [InlineData(SlidingType.RightToLeft, 1920, 0, -1920, 0)]
     [InlineData(SlidingType.TopToDown, 0, 1080, 0, -1080)]
     [InlineData(SlidingType.DownToTop, 0, -1080, 0, 1080)]
-    public void SlidesRunFromOneSideToTheOther(SlidingType kind, float x0, float y0, float x1, float y1)
+    public void Slides_run_from_one_side_to_the_other(SlidingType kind, float x0, float y0, float x1, float y1)
     {
         var (from, to) = UIBlackslides.Ends(kind, new Vector2(1920, 1080));
         Assert.Equal(new Vector2(x0, y0), from);
@@ -27,7 +27,7 @@ public sealed class UITransitionsTests : IDisposable
     }
 
     [Fact]
-    public void TheMiddleRunsOnceWhileCoveredEvenWhenTheGameIsPaused()
+    public void The_middle_runs_once_while_covered_even_when_the_game_is_paused()
     {
         var slides = UIBlackslides.Build();
         int middles = 0;
@@ -45,7 +45,7 @@ public sealed class UITransitionsTests : IDisposable
     }
 
     [Fact]
-    public void ASlideAskedForWhileOneRunsRestartsAndTheFirstMiddleNeverRuns()
+    public void A_slide_asked_for_while_one_runs_restarts_and_the_first_middle_never_runs()
     {
         var slides = UIBlackslides.Build();
         int first = 0, second = 0;
@@ -59,7 +59,7 @@ public sealed class UITransitionsTests : IDisposable
     }
 
     [Fact]
-    public void HidingTheBlackMaskAtTwoTakesHalfASecondOfPlayAndStandsStillWhilePaused()
+    public void Hiding_the_black_mask_at_two_takes_half_a_second_of_play_and_stands_still_while_paused()
     {
         var mask = UIBlackmask.Build();
         UIBlackmask.HideBlackMask(2);
@@ -76,7 +76,7 @@ public sealed class UITransitionsTests : IDisposable
     }
 
     [Fact]
-    public void ShowingTheBlackMaskEndsFullyBlackAndShown()
+    public void Showing_the_black_mask_ends_fully_black_and_shown()
     {
         var mask = UIBlackmask.Build();
         UIBlackmask.ShowBlackMask(4);
@@ -89,7 +89,7 @@ public sealed class UITransitionsTests : IDisposable
     [InlineData(12, 7, 5, 3, "Place2", "Adjective1")]
     [InlineData(4, 2, 5, 3, "Place4", "Adjective2")]
     [InlineData(3, 3, 0, 0, "Place0", "Adjective0")] // counts below 1 count as 1
-    public void TheLevelTitleTakesItsPlaceAndAdjectiveByRemainder(int startID, int middleID, int places, int adjectives,
+    public void The_level_title_takes_its_place_and_adjective_by_remainder(int startID, int middleID, int places, int adjectives,
                                                                   string place, string adjective)
     {
         var keeper = new SceneObject("Keeper");
@@ -107,7 +107,7 @@ public sealed class UITransitionsTests : IDisposable
     }
 
     [Fact]
-    public void ASplashAskedForWhileOneRunsIsIgnoredAndTheSplashEndsHidden()
+    public void A_splash_asked_for_while_one_runs_is_ignored_and_the_splash_ends_hidden()
     {
         var splash = UISplashTitle.Build();
         UISplashTitle.Show("The Corrupted King", GeneratorDifficulty.Legendary);

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Vitality;
 public sealed class BlessingTests
 {
     [Fact]
-    public void EffectsAreKeptOnceInTheOrderGainedAndEmptyIsIgnored()
+    public void Effects_are_kept_once_in_the_order_gained_and_empty_is_ignored()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -26,7 +26,7 @@ public sealed class BlessingTests
     }
 
     [Fact]
-    public void ANewEffectOrOrbIsAnnouncedOnlyWhenAsked()
+    public void A_new_effect_or_orb_is_announced_only_when_asked()
     {
         using var w = new VitalWorld();
         var titles = UIObtainingTitles.Build();
@@ -59,7 +59,7 @@ public sealed class BlessingTests
     [InlineData(OrbElement.Water, "LordOfTheWater+1")]
     [InlineData(OrbElement.Earth, "LordOfTheStone+1")]
     [InlineData(OrbElement.King, "LordOfTheElements+1")]
-    public void EveryOrbCountsForItsLordship(OrbElement element, string counted)
+    public void Every_orb_counts_for_its_lordship(OrbElement element, string counted)
     {
         using var w = new VitalWorld();
 
@@ -70,7 +70,7 @@ public sealed class BlessingTests
     }
 
     [Fact]
-    public void ASecondOrbOfAnElementIsCarriedToo()
+    public void A_second_orb_of_an_element_is_carried_too()
     {
         using var w = new VitalWorld();
         w.character.AddOrb(OrbElement.Earth, false);

@@ -21,7 +21,7 @@ public sealed class DamageTests
     [InlineData(Guard.MotionStopped)]
     [InlineData(Guard.Damaged)]
     [InlineData(Guard.Immortal)]
-    public void AHitIsIgnoredEntirelyWhileTheCharacterCannotBeHurt(Guard guard)
+    public void A_hit_is_ignored_entirely_while_the_character_cannot_be_hurt(Guard guard)
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -47,7 +47,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void TwoShieldsTakeTheFirstTwoHitsAndTheThirdCostsAHeart()
+    public void Two_shields_take_the_first_two_hits_and_the_third_costs_a_heart()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -68,7 +68,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void AHitInTheSecondAfterAnyHitDoesNothing()
+    public void A_hit_in_the_second_after_any_hit_does_nothing()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -88,7 +88,7 @@ public sealed class DamageTests
     [InlineData(1, 0, 5, 0)]       // straight to the right
     [InlineData(-3, -4, -3, -4)]   // any distance: always five
     [InlineData(0, 0, 0, 0)]       // from the very spot: no direction, no push
-    public void AHitPushesTheCharacterAwayFromItsSourceAtFive(float dx, float dy, float vx, float vy)
+    public void A_hit_pushes_the_character_away_from_its_source_at_five(float dx, float dy, float vx, float vy)
     {
         using var w = new VitalWorld();
         w.character.immortalsLevel = 1;
@@ -102,7 +102,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void ALostHeartIsStoredDurablyAtOnce()
+    public void A_lost_heart_is_stored_durably_at_once()
     {
         using var w = new VitalWorld();
         w.character.SetHearts(4);
@@ -114,7 +114,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void TheProtectorsLuckAbsorbsAHitWithoutUsingAShield()
+    public void The_protectors_luck_absorbs_a_hit_without_using_a_shield()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -142,7 +142,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void OnADeathBetOneUnabsorbedHitKills()
+    public void On_a_death_bet_one_unabsorbed_hit_kills()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -162,7 +162,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void TheStoneOfLifeUndoesTheFirstDeathWithThreeHearts()
+    public void The_stone_of_life_undoes_the_first_death_with_three_hearts()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -190,7 +190,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void ADeathIsPostedToTheTournamentWithATwoDigitHour()
+    public void A_death_is_posted_to_the_tournament_with_a_two_digit_hour()
     {
         using var w = new VitalWorld();
         var tournament = new Fakes.Tournament();
@@ -206,7 +206,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void WhileInvulnerableTheCopyBlinksWithTheSpriteAndHidesAfterwards()
+    public void While_invulnerable_the_copy_blinks_with_the_sprite_and_hides_afterwards()
     {
         using var w = new VitalWorld();
         var c = w.character;

@@ -12,7 +12,7 @@ public sealed class ResourceTests
     [InlineData(10, -7, false, true, 3)]   // losses are never raised
     [InlineData(5, -7, false, false, 0)]   // a loss larger than the gold leaves nothing
     [InlineData(20, 10, false, false, 30)]
-    public void GoldChangesWithTheGiftOfMidasOnGainsOnly(int start, int count, bool isShop, bool midas, int expected)
+    public void Gold_changes_with_the_gift_of_midas_on_gains_only(int start, int count, bool isShop, bool midas, int expected)
     {
         using var w = new VitalWorld();
         w.character.ChangeGold(start, true);
@@ -24,7 +24,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void AGoldGainCountsForEveryWealthTierAndTheRunButALossDoesNot()
+    public void A_gold_gain_counts_for_every_wealth_tier_and_the_run_but_a_loss_does_not()
     {
         using var w = new VitalWorld();
         var metrics = new Runedeep.Engine.SceneObject("Metrics").Add<GameMetrics>();
@@ -43,7 +43,7 @@ public sealed class ResourceTests
     [InlineData(5, 2, 6, 2)]    // capped, yet the whole increase counts
     [InlineData(3, -5, 0, 0)]
     [InlineData(1, 0, 1, 0)]
-    public void HeartsStayWithinSixAndGainsCountForTheHeartOfGold(int start, int count, int expected, int counted)
+    public void Hearts_stay_within_six_and_gains_count_for_the_heart_of_gold(int start, int count, int expected, int counted)
     {
         using var w = new VitalWorld();
         w.character.SetHearts(start);
@@ -55,7 +55,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void TheBrokenHeartsMarkRisesWithTheHeartsButNeverFalls()
+    public void The_broken_hearts_mark_rises_with_the_hearts_but_never_falls()
     {
         using var w = new VitalWorld();
         Assert.Equal(6, w.character.hearts);
@@ -73,7 +73,7 @@ public sealed class ResourceTests
     [InlineData(0, 1, 1)]
     [InlineData(2, 5, 3)]
     [InlineData(1, -4, 0)]
-    public void SpellLevelsStayBetweenNoneAndThree(int start, int add, int expected)
+    public void Spell_levels_stay_between_none_and_three(int start, int add, int expected)
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -87,7 +87,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void UpdatingTheSpellsGivesBackEveryShieldAndKnifeAndTheJumps()
+    public void Updating_the_spells_gives_back_every_shield_and_knife_and_the_jumps()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -99,7 +99,7 @@ public sealed class ResourceTests
 
         Assert.Equal(2, c.immortals);
         Assert.Equal(2, c.curKnives);
-        Assert.True(c.isTourchJumpEnabled && c.isDoubleJumpEnabled);
+        Assert.True(c.isTorchJumpEnabled && c.isDoubleJumpEnabled);
         Assert.False(c.isJumpPlatformEnabled);
 
         c.immortalsLevel = 1;
@@ -107,7 +107,7 @@ public sealed class ResourceTests
     }
 
     [Fact]
-    public void AStunFillsTheMeterAndMorePointsAddToWhatIsLeft()
+    public void A_stun_fills_the_meter_and_more_points_add_to_what_is_left()
     {
         using var w = new VitalWorld();
         w.character.SetStunTime(5);

@@ -11,7 +11,7 @@ namespace Runedeep.Game.Tests.Vitality;
 public sealed class RespawnTests
 {
     [Fact]
-    public void AHeartLostSendsTheCharacterBackToTheLitCheckpointOfItsBox()
+    public void A_heart_lost_sends_the_character_back_to_the_lit_checkpoint_of_its_box()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -30,7 +30,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void WithoutAnyCheckpointTheCharacterRecoversWhereItIs()
+    public void Without_any_checkpoint_the_character_recovers_where_it_is()
     {
         using var w = new VitalWorld();
         var at = w.position;
@@ -43,7 +43,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void ACheckpointInAnotherBoxIsReachedBehindTheSlide()
+    public void A_checkpoint_in_another_box_is_reached_behind_the_slide()
     {
         using var w = new VitalWorld();
         new SceneObject("Generator").Add<LevelGenerator>();
@@ -66,7 +66,7 @@ public sealed class RespawnTests
     }
 
     [Fact]
-    public void TheLevelRespawnTakesTheStoredValuesClampedAndReplacesWhatWasCarried()
+    public void The_level_respawn_takes_the_stored_values_clamped_and_replaces_what_was_carried()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -75,7 +75,7 @@ public sealed class RespawnTests
         var oldOrb = c.orbs[0];
         c.isDead = true;
 
-        Characters.Character.RespawnCharacter(new Vector2(5, 1), 9, -20, 7, 2, -1, "1;1", "4;4;0;6");
+        Characters.Character.RespawnCharacter(new Vector2(5, 1), new StoredCharacter(9, -20, 7, 2, -1, "1;1", "4;4;0;6"));
         w.host.Step();
 
         Assert.Equal(new Vector2(5, 1), c.transform.position);
@@ -95,21 +95,21 @@ public sealed class RespawnTests
     [InlineData("", "", 0, 0)]
     [InlineData("2", "9;x;5", 1, 1)]   // unknown effects and stray text are passed over
     [InlineData("0;3;7", "", 1, 0)]
-    public void StoredStringsOfAnyShapeRestoreWhatTheyName(string? orbs, string? effects, int orbCount, int effectCount)
+    public void Stored_strings_of_any_shape_restore_what_they_name(string? orbs, string? effects, int orbCount, int effectCount)
     {
         using var w = new VitalWorld();
 
-        Characters.Character.RespawnCharacter(Vector2.Zero, 3, 0, 0, 0, 0, orbs, effects);
+        Characters.Character.RespawnCharacter(Vector2.Zero, new StoredCharacter(3, 0, 0, 0, 0, orbs, effects));
 
         Assert.Equal(orbCount, w.character.orbs.Count);
         Assert.Equal(effectCount, w.character.statusEffects.Count);
     }
 
     [Fact]
-    public void WithoutACharacterTheLevelRespawnDoesNothing()
+    public void Without_a_character_the_level_respawn_does_nothing()
     {
         using var host = new GameHost();
-        Characters.Character.RespawnCharacter(Vector2.Zero, 3, 0, 0, 0, 0, "1", "4");
+        Characters.Character.RespawnCharacter(Vector2.Zero, new StoredCharacter(3, 0, 0, 0, 0, "1", "4"));
         Assert.Null(Characters.Character.active);
     }
 }

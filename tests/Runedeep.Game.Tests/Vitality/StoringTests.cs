@@ -11,7 +11,7 @@ public sealed class StoringTests
     [InlineData(new OrbElement[0], "")]
     [InlineData(new[] { OrbElement.Fire, OrbElement.Water }, "1;3")]
     [InlineData(new[] { OrbElement.King, OrbElement.King, OrbElement.Storm }, "5;5;2")]
-    public void OrbsAreStoredByElementInCarryingOrder(OrbElement[] carried, string expected)
+    public void Orbs_are_stored_by_element_in_carrying_order(OrbElement[] carried, string expected)
     {
         using var w = new VitalWorld();
         foreach (var element in carried) w.character.AddOrb(element, false);
@@ -22,7 +22,7 @@ public sealed class StoringTests
     [InlineData(new StatusEffect[0], "")]
     [InlineData(new[] { StatusEffect.GiftOfMidas, StatusEffect.Protector }, "4;7")]
     [InlineData(new[] { StatusEffect.StoneOfLife, StatusEffect.DeathBet }, "8;1")]
-    public void EffectsAreStoredInTheOrderGained(StatusEffect[] gained, string expected)
+    public void Effects_are_stored_in_the_order_gained(StatusEffect[] gained, string expected)
     {
         using var w = new VitalWorld();
         foreach (var effect in gained) w.character.AddStatusEffect(effect, false);
@@ -30,7 +30,7 @@ public sealed class StoringTests
     }
 
     [Fact]
-    public void SavingStoresTheWholeCharacterDurablyAndLeavesTheItemsAlone()
+    public void Saving_stores_the_whole_character_durably_and_leaves_the_items_alone()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -58,7 +58,7 @@ public sealed class StoringTests
     }
 
     [Fact]
-    public void WhatIsStoredComesBackAtTheNextLevel()
+    public void What_is_stored_comes_back_at_the_next_level()
     {
         using var w = new VitalWorld();
         var c = w.character;
@@ -68,7 +68,7 @@ public sealed class StoringTests
         c.AddStatusEffect(StatusEffect.ShadowKnife, false);
         string orbs = c.GetOrbsSaveString(), effects = c.GetStatusEffectsSaveString();
 
-        Characters.Character.RespawnCharacter(c.transform.position, 3, 0, 0, 0, 0, orbs, effects);
+        Characters.Character.RespawnCharacter(c.transform.position, new StoredCharacter(3, 0, 0, 0, 0, orbs, effects));
 
         Assert.Equal(orbs, c.GetOrbsSaveString());
         Assert.Equal(effects, c.GetStatusEffectsSaveString());

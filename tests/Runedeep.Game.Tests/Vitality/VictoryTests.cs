@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Vitality;
 public sealed class VictoryTests
 {
     [Fact]
-    public void TheVictoryFreezesTheCharacterAndStoresItWithTheNextLevel()
+    public void The_victory_freezes_the_character_and_stores_it_with_the_next_level()
     {
         using var w = new VitalWorld();
         var exit = new SceneObject("Exit").Add<Runedeep.Game.Interactables.Interactable>();
@@ -29,7 +29,7 @@ public sealed class VictoryTests
     }
 
     [Fact]
-    public void ADeadCharacterWinsNothing()
+    public void A_dead_character_wins_nothing()
     {
         using var w = new VitalWorld();
         w.character.isDead = true;

@@ -31,11 +31,16 @@ public static class BootScene
 
     public static void Build()
     {
-        BuildKeeper();
+        var keeper = BuildKeeper();
         var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
         SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
         var title = SceneWidgets.Label(splash.transform, "Title", 0, 40, 1400, 200, "<b>" + TitleSplash.TITLE + "</b>", 120, SceneWidgets.Gold);
-        splash.sceneObject.Add<TitleSplash>(t => t.title = title);
+        var rules = keeper.GetComponent<GameRules>();
+        splash.sceneObject.Add<TitleSplash>(t =>
+        {
+            t.title = title;
+            if (rules is not null) t.skipped += rules.SkipSplash;
+        });
     }
 
     /// <summary>The object that lives for the whole run: controller, metrics, log, frame rate, translations, achievements.</summary>
@@ -50,6 +55,7 @@ public static class BootScene
         AchievementCatalog.AddManager(keeper);
         keeper.Add<KeptScreens>();
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
+        Canvas.focusStyle = UI.UIStyle.Focus;
         return keeper;
     }
 }

@@ -1,30 +1,48 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Content;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Camera;
-using Runedeep.Game.Characters;
 using Runedeep.Game.DevTools;
 using Runedeep.Game.Level;
+using Runedeep.Game.Level.Maps;
 using Runedeep.Game.Templates;
 using Runedeep.Game.UI;
 using Runedeep.Game.UI.HUD;
 
 namespace Runedeep.Game.Core.Scenes;
 
-/// <summary>The game scene: for now the test room with the character and the camera, until the level generator builds levels.</summary>
+/// <summary>
+/// The game scene: the level generator with its settings, the camera, the sounds and the screens.
+/// The level itself is built once the scene has loaded (<see cref="StartLevel"/>).
+/// </summary>
 public static class GameScene
 {
     public const string NAME = GameRules.GAME_SCENE;
+    /// <summary>The room played while there are no level boxes to build levels from.</summary>
     public const string ROOM_TEMPLATE = "test_room";
     public const string CAMERA_OBJECT = "Main Camera";
+    public const string GENERATOR_OBJECT = "LevelGenerator";
 
-    public const string LEVEL_MUSIC = "Level";
+    public const string LEVEL_MUSIC = LevelGenerator.LEVEL_MUSIC;
+
+    /// <summary>When set, the game scene plays this one box instead of a generated level, and follows its file.</summary>
+    public static string? boxName { get; set; }
+
+    static GameScene() => ClassState.Register(static () => boxName = null);
 
     public static void Build()
     {
-        BuildRoom();
+        bool loaded = LoadBoxes();
+        var level = new SceneObject(GENERATOR_OBJECT);
+        var generator = level.Add<LevelGenerator>(g =>
+        {
+            if (loaded) LevelSettings.Apply(g);
+            g.singleBox = SingleBox(g);
+        });
+        level.Add<CampaignLevelsManager>(m => { if (loaded) LevelSettings.AddCampaign(m); });
+        if (boxName is not null && generator.singleBox is not null) level.Add<BoxFileWatcher>();
+        ItemTemplates.Inventory.Clone();
         BuildPlayView();
     }
 
@@ -41,59 +59,35 @@ public static class GameScene
         UIGameHUD.Build();
     }
 
-    /// <summary>The test room from its map; a bare box of the default size when the map cannot be read.</summary>
-    private static void BuildRoom()
+    /// <summary>Run once the scene has loaded: the generator builds the level.</summary>
+    public static void StartLevel() => LevelGenerator.GenerateLevel();
+
+    private static bool LoadBoxes()
     {
-        Template? room = null;
         try
         {
             TemplateCatalogue.EnsureLoaded();
-            room = Template.Find(ROOM_TEMPLATE);
+            return true;
         }
         catch (TiledException e)
         {
-            GameEvents.LogError("[Game] The test room cannot be read: " + e.Message);
+            GameEvents.LogError("[Game] The level boxes cannot be read: " + e.Message);
+            return false;
         }
-        if (room is not null) room.Clone(Vector2.Zero);
-        else new SceneObject("Room").Add<LevelBox>();
     }
 
-    /// <summary>Run once the scene has loaded: the room becomes the current box and the camera stands at its entry.</summary>
-    public static void StartLevel()
+    /// <summary>The box asked for on the command line; the test room while there are no boxes to build levels from.</summary>
+    private static LevelBoxInfo? SingleBox(LevelGenerator generator)
     {
-        var room = SceneObject.FindFirst<LevelBox>();
-        GameRules.currentLevelBox = room;
-        GameRules.SetCurrentLevelData(Profiler.GetCharacterInt(SaveKeys.LEVEL_ID, 0));
-        GameMetrics.AwakeMetrics();
-        GameMetrics.SetValue(GameMetrics.KILLS, Profiler.GetCharacterInt(SaveKeys.GAME_KILLS, 0));
-        GameMetrics.SetValue(GameMetrics.GOLD, Profiler.GetCharacterInt(SaveKeys.GAME_GOLD, 0));
-        GameMetrics.SetValue(GameMetrics.ITEMS, Profiler.GetCharacterInt(SaveKeys.GAME_ITEMS, 0));
-        MusicManager.SwitchMusic(LEVEL_MUSIC);
-        if (room is null) return;
-        var entry = EntryPoint(room);
-        SpawnCharacter(entry);
-        CameraManager.cameraManager?.SetCameraPosition(new Vector3(entry, 0));
-    }
-
-    /// <summary>Where a character entering the box stands: the entry's exit point, else the entry, else the box centre.</summary>
-    private static Vector2 EntryPoint(LevelBox room)
-    {
-        if (room.enterShadow is not { IsAlive: true } enter) return room.transform.position;
-        var exit = enter.GetComponent<BoxExit>()?.exitPoint;
-        return exit is not null && exit.sceneObject.IsAlive ? exit.position : enter.transform.position;
-    }
-
-    /// <summary>The character at the entry with the stored hearts, gold, spell levels, orbs and effects.</summary>
-    private static void SpawnCharacter(Vector2 at)
-    {
-        CharacterTemplates.Character.Clone(at);
-        Character.RespawnCharacter(at,
-            Profiler.GetCharacterHearts(out _),
-            Profiler.GetCharacterInt(SaveKeys.GOLD, 0),
-            Profiler.GetCharacterInt(SaveKeys.KNIVES_LEVEL, 0),
-            Profiler.GetCharacterInt(SaveKeys.IMMORTALS_LEVEL, 0),
-            Profiler.GetCharacterInt(SaveKeys.JUMPS_LEVEL, 0),
-            Profiler.GetCharacterString(SaveKeys.ORBS, ""),
-            Profiler.GetCharacterString(SaveKeys.STATUS_EFFECTS, ""));
+        string? name = boxName;
+        if (name is null && generator.startBoxiesBase.Count == 0)
+        {
+            GameEvents.LogError("[Game] There are no start boxes to build levels from; playing the " + ROOM_TEMPLATE);
+            name = ROOM_TEMPLATE;
+        }
+        if (name is null) return null;
+        var info = Template.Find(name) is { } template ? LevelBoxMaps.InfoOf(template) : null;
+        if (info is null) GameEvents.LogError("[Game] There is no level box named " + name);
+        return info;
     }
 }

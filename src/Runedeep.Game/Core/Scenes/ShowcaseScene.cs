@@ -43,7 +43,7 @@ public static class ShowcaseScene
         InventoryManager.DestroyAllItems();
         var entry = room.enterShadow?.GetComponent<BoxExit>()?.exitPoint?.position ?? room.transform.position;
         CharacterTemplates.Character.Clone(entry);
-        Character.RespawnCharacter(entry, STARTING_HEARTS, 0, 0, 0, 0, "", "");
+        Character.RespawnCharacter(entry, new StoredCharacter(STARTING_HEARTS, 0, 0, 0, 0, "", ""));
         CameraManager.cameraManager?.SetCameraPosition(new Vector3(entry, 0));
     }
 }

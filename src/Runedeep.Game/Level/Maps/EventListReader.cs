@@ -84,7 +84,7 @@ internal static partial class EventListReader
         if (type == typeof(int) && int.TryParse(arg, NumberStyles.AllowLeadingSign, inv, out int i)) { value = i; return true; }
         if (type == typeof(float) && float.TryParse(arg, NumberStyles.Float, inv, out float f) && float.IsFinite(f)) { value = f; return true; }
         if (type == typeof(string) && arg.Length >= 2 && arg[0] == '"' && arg[^1] == '"') { value = arg[1..^1]; return true; }
-        if (type.IsEnum && Array.IndexOf(Enum.GetNames(type), arg) >= 0) { value = Enum.Parse(type, arg); return true; }
+        if (type.IsEnum && MapEnumNames.TryParse(type, arg, out value)) return true;
         return false;
     }
 

@@ -18,6 +18,7 @@ internal sealed class LevelBoxMap
     public const string GROUND_TAG = "Ground";
     public const string BACK_MARK = "TileBack";
     public const string HIDDEN_PREFIX = "Hidden";
+    public const string ONE_WAY_OBJECT = "OneWayPlatforms";
 
     private readonly TiledMap map;
     private readonly TileLayerRole[] roles;
@@ -25,6 +26,7 @@ internal sealed class LevelBoxMap
     private readonly Dictionary<TiledTilesetRef, TileSet> pictures = new();
     private readonly Template?[][] objectTemplates;
     private readonly Func<int, bool>? isSolidTile;
+    private readonly Func<int, bool>? isOneWayTile;
 
     public LevelBoxMap(TiledMap map)
     {
@@ -55,7 +57,11 @@ internal sealed class LevelBoxMap
                 if (roles[i] == TileLayerRole.Ground) groundLayers++;
                 layerTilesets[i] = TilesetOfLayer(layer);
                 if (layerTilesets[i] is { } used && !pictures.ContainsKey(used)) pictures[used] = Picture(used);
-                if (roles[i] == TileLayerRole.Ground && layerTilesets[i] is { } groundSet) isSolidTile = SolidTable(groundSet);
+                if (roles[i] == TileLayerRole.Ground && layerTilesets[i] is { } groundSet)
+                {
+                    isSolidTile = SolidTable(groundSet);
+                    isOneWayTile = OneWayTable(groundSet);
+                }
             }
             else
             {
@@ -75,6 +81,44 @@ internal sealed class LevelBoxMap
     }
 
     public string file { get; }
+
+    /// <summary>What the generator knows of the box: the map's properties and the transitions of its entry and exit.</summary>
+    public LevelBoxInfo Describe(Template template, string folder)
+    {
+        var p = map.properties;
+        var world = p.GetString("endlessWorld", nameof(EndlessWorld.DungeonWorld));
+        if (!Enum.TryParse<EndlessWorld>(world, out var endlessWorld) || !Enum.IsDefined(endlessWorld))
+            throw Fail($"map: 'endlessWorld' is \"{world}\", not one of {string.Join(", ", Enum.GetNames<EndlessWorld>())}");
+        return new LevelBoxInfo
+        {
+            template = template,
+            path = map.path,
+            folder = folder,
+            endlessWorld = endlessWorld,
+            isCampaignLevel = p.GetBool("isCampaignLevel"),
+            isNestedLevel = p.GetBool("isNestedLevel"),
+            levelBoxID = (int)(p.Find("levelBoxID")?.number ?? 0),
+            enterTransition = TransitionOf(p.Find("enterShadow"), TransitionType.LevelEnter),
+            exitTransition = TransitionOf(p.Find("exitShadow"), TransitionType.LevelExit),
+        };
+    }
+
+    /// <summary>The transition of the trigger a map property points at: its own property, else its template's default.</summary>
+    private TransitionType TransitionOf(TiledProperty? reference, TransitionType missing)
+    {
+        if (reference is not { type: TiledPropertyType.Object } || reference.objectId == 0) return missing;
+        foreach (var layer in map.layers)
+            foreach (var o in layer.objects)
+            {
+                if (o.id != reference.objectId) continue;
+                var own = o.properties.Find(nameof(BoxExit.transitionType));
+                if (own is not null)
+                    return MapEnumNames.TryParse(typeof(TransitionType), own.text, out var t)
+                        ? (TransitionType)t! : throw Fail($"{o.label}: 'transitionType' is \"{own.text}\", not a transition");
+                return o.className == nameof(TransitionType.LevelEnter) ? TransitionType.LevelEnter : TransitionType.LevelExit;
+            }
+        return missing;
+    }
 
     public static TileLayerRole RoleOf(string layerName)
     {
@@ -162,7 +206,9 @@ internal sealed class LevelBoxMap
             layerObject.layer = Layers.Ground;
             tilemap.isSolidTile = isSolidTile;
             layerObject.Add<TilemapCollider>();
+            if (isOneWayTile is not null) AddOneWayPlatforms(layerObject, tilemap, isOneWayTile);
         }
+        if (roles[index] == TileLayerRole.Hidden) layerObject.Add<HiddenArea>(h => h.offsetID = index);
         return tilemap;
     }
 
@@ -224,6 +270,49 @@ internal sealed class LevelBoxMap
         {
             throw Fail($"tileset \"{set.tileset.name}\": its picture cannot be read: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The one-way tiles of the ground layer get a collider of their own that holds the character
+    /// only from above: it jumps up through them and lands on them.
+    /// </summary>
+    private static void AddOneWayPlatforms(SceneObject ground, Tilemap groundTiles, Func<int, bool> isOneWay)
+    {
+        bool any = false;
+        for (int y = 0; y < groundTiles.height && !any; y++)
+            for (int x = 0; x < groundTiles.width && !any; x++)
+                any = isOneWay(groundTiles.GetTile(x, y));
+        if (!any) return;
+        ground.CreateChild(ONE_WAY_OBJECT, o =>
+        {
+            o.tag = GROUND_TAG;
+            o.layer = Layers.Ground;
+            var platforms = o.Add<Tilemap>();
+            platforms.Resize(groundTiles.width, groundTiles.height);
+            for (int y = 0; y < groundTiles.height; y++)
+                for (int x = 0; x < groundTiles.width; x++)
+                {
+                    int gid = groundTiles.GetTile(x, y);
+                    if (isOneWay(gid)) platforms.SetTile(x, y, gid);
+                }
+            o.Add<TilemapCollider>(c => c.isOneWay = true);
+        });
+    }
+
+    /// <summary>Which gids are one-way platforms, from the tileset's "oneWay" tile property; none when no tile is marked.</summary>
+    private static Func<int, bool>? OneWayTable(TiledTilesetRef set)
+    {
+        var oneWay = new bool[set.firstGid + set.tileset.tileCount];
+        bool any = false;
+        for (int id = 0; id < set.tileset.tileCount; id++)
+        {
+            var p = set.tileset.GetTileProperties(id).Find("oneWay");
+            bool marked = p is { type: TiledPropertyType.Bool, flag: true };
+            oneWay[set.firstGid + id] = marked;
+            any |= marked;
+        }
+        if (!any) return null;
+        return gid => gid > 0 && gid < oneWay.Length && oneWay[gid];
     }
 
     /// <summary>Which gids are solid, from the tileset's "solid" tile property (tiles without it are solid).</summary>

@@ -13,6 +13,7 @@ public static class LevelBoxMaps
     public const string MAP_EXTENSION = ".tmj";
 
     private static readonly Dictionary<string, Template> loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Template, LevelBoxInfo> infos = new();
     private static readonly object gate = new();
 
     /// <summary>The folder the box maps live in.</summary>
@@ -33,8 +34,18 @@ public static class LevelBoxMaps
             if (Template.Find(name) is not null) throw new TiledException(box.file, $"a template named '{name}' already exists");
             var template = Template.Define(name, root => box.Build(root));
             loaded.Add(full, template);
+            infos.Add(template, box.Describe(template, FolderOf(full)));
             return template;
         }
+    }
+
+    /// <summary>The map file of the box with this name anywhere under content/boxes, or none.</summary>
+    public static string? FindMapFile(string name)
+    {
+        var folder = boxesPath;
+        if (!Directory.Exists(folder) || name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return null;
+        var found = Directory.GetFiles(folder, name + MAP_EXTENSION, SearchOption.AllDirectories);
+        return found.Length > 0 ? found[0] : null;
     }
 
     /// <summary>Loads every box map under content/boxes, in file name order.</summary>
@@ -49,14 +60,33 @@ public static class LevelBoxMaps
         return templates;
     }
 
+    /// <summary>What the generator knows of a loaded box before cloning it; none for templates that are no box map.</summary>
+    public static LevelBoxInfo? InfoOf(Template template) => infos.GetValueOrDefault(template);
+
+    /// <summary>Every loaded box map, in load order.</summary>
+    public static IReadOnlyCollection<LevelBoxInfo> allInfos => infos.Values;
+
+    /// <summary>The first folder below content/boxes that holds the map; empty for maps at the top.</summary>
+    private static string FolderOf(string full)
+    {
+        var relative = Path.GetRelativePath(boxesPath, full);
+        int cut = relative.IndexOfAny(['/', '\\']);
+        return cut < 0 || relative.StartsWith("..", StringComparison.Ordinal) ? "" : relative[..cut];
+    }
+
     /// <summary>
     /// Reads a box map into a template that is not put in the catalogue (tools and tests). Files it
     /// names must lie inside <paramref name="contentRoot"/> (the game's content folder by default).
     /// </summary>
-    public static Template Read(string path, string? contentRoot = null)
+    public static Template Read(string path, string? contentRoot = null) => ReadInfo(path, contentRoot).template;
+
+    /// <summary>As <see cref="Read"/>, with what the generator knows of the box (its folder is the one it lies in).</summary>
+    public static LevelBoxInfo ReadInfo(string path, string? contentRoot = null)
     {
-        var box = Check(Path.GetFullPath(path), contentRoot ?? Application.contentPath);
-        return Template.Unlisted(Path.GetFileNameWithoutExtension(path), root => box.Build(root));
+        var full = Path.GetFullPath(path);
+        var box = Check(full, contentRoot ?? Application.contentPath);
+        var template = Template.Unlisted(Path.GetFileNameWithoutExtension(path), root => box.Build(root));
+        return box.Describe(template, Path.GetFileName(Path.GetDirectoryName(full)) ?? "");
     }
 
     /// <summary>

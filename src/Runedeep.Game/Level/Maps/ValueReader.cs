@@ -116,9 +116,8 @@ internal static class ValueReader
 
     private static object ParseEnum(Type type, string text)
     {
-        foreach (var member in Enum.GetNames(type))
-            if (member == text) return Enum.Parse(type, text);
-        throw new MapFault($"'{text}' is not a member of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+        if (MapEnumNames.TryParse(type, text, out var value)) return value!;
+        throw new MapFault($"'{text}' is not a member of {type.Name} ({MapEnumNames.List(type)})");
     }
 
     private static Color ParseColor(string text) =>

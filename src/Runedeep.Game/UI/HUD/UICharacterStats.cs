@@ -5,7 +5,7 @@ namespace Runedeep.Game.UI.HUD;
 
 /// <summary>
 /// The hearts row: whole hearts, then the hearts broken since the level began, then the shields of
-/// the immortality spell. Redrawn only on a frame where one of the three counts changed.
+/// the immortality spell. Redrawn when the character reports a change that alters one of the three counts.
 /// </summary>
 public sealed class UICharacterStats : Behaviour
 {
@@ -21,10 +21,17 @@ public sealed class UICharacterStats : Behaviour
     /// <summary>How many times the row has been redrawn.</summary>
     public int redraws { get; private set; }
 
-    protected override void OnFrame()
+    protected override void OnEnabled()
     {
-        var character = Character.active;
-        if (character is null) return;
+        Character.vitalityChanged += Show;
+        if (Character.active is { } character) Show(character);
+    }
+
+    protected override void OnDisabled() => Character.vitalityChanged -= Show;
+
+    private void Show(Character character)
+    {
+        if (character != Character.active) return;
         int nowHearts = character.hearts;
         int nowBroken = Math.Max(0, character.maxHeartsForLevel - nowHearts);
         int nowImmortals = character.immortals;

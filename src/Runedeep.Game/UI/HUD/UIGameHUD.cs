@@ -16,8 +16,9 @@ public static class UIGameHUD
 {
     public const int SORTING_ORDER = 8;
     public const string CANVAS_NAME = "HUD";
-    public const int MAX_HEARTS = 6;
-    public const int MAX_IMMORTALS = 3;
+    public const int MAX_HEARTS = Character.MAX_HEARTS;
+    /// <summary>One shield per level of the immortality spell.</summary>
+    public const int MAX_IMMORTALS = Character.MAX_SPELL_LEVEL;
     public const int MAX_KNIVES = Character.MAX_KNIVES_LEVEL + 1;
     public const int MAX_ORB_ICONS = 8;
     public const float GOLD_SIZE = 36;
@@ -25,12 +26,19 @@ public static class UIGameHUD
     private const int S = HUDIcon.SCALE;
     /// <summary>The margin from the screen's corner and the gap between rows, in reference units.</summary>
     private const float MARGIN = 12 * S, ROW_GAP = 4 * S;
+    /// <summary>The plates behind the corners: the dungeon's darkest tone, letting a little of the wall through.</summary>
+    public static readonly Color BackingColor = UIStyle.Outline with { a = 0.72f };
+    /// <summary>A thrown knife: the stone tone, solid, so it stays readable on the plate.</summary>
+    public static readonly Color SpentKnifeColor = new(0.42f, 0.43f, 0.56f);
 
     public static Canvas Build()
     {
         var canvas = Canvas.Create(CANVAS_NAME, SORTING_ORDER);
         canvas.allowNavigation = false;
         var parent = canvas.transform;
+        // The plates come first, so everything else draws over them.
+        var leftPlate = UIHUDBacking.Create(parent, "LeftBacking", MARGIN, rightSide: false, BackingColor);
+        var rightPlate = UIHUDBacking.Create(parent, "RightBacking", MARGIN, rightSide: true, BackingColor);
         float y = -MARGIN;
         y = BuildHearts(parent, y) - ROW_GAP;
         y = BuildKnives(parent, y) - ROW_GAP;
@@ -38,7 +46,14 @@ public static class UIGameHUD
         BuildOrbs(parent, y);
         BuildStunMeter(parent);
         BuildLevelInfo(parent);
-        UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
+        var items = UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
+        // The gold counts as wide as its number, not its label's room for more digits.
+        var gold = parent.Find("Gold")!;
+        leftPlate.rows = [Find(parent, "Hearts"), Find(parent, "Knives"), Find(gold, "Coin"), Find(parent, "Orbs")];
+        leftPlate.labels = [gold.Find("GoldCounter")!.sceneObject.GetComponent<Text>()!];
+        rightPlate.rows = [items.itemsRowPanel!.GetComponent<UIRect>()!];
+        rightPlate.labels = [Find(parent, "LevelCounter").sceneObject.GetComponent<Text>()!,
+                             Find(parent, "LevelTime").sceneObject.GetComponent<Text>()!];
         return canvas;
     }
 
@@ -50,10 +65,15 @@ public static class UIGameHUD
         var shield = HUDIcon.FirstFrame("Shield.Full");
         float height = 9 * S;
         var row = HUDIcon.Row(parent, "Hearts", MARGIN, y, height);
-        var stats = row.sceneObject.Add<UICharacterStats>();
-        stats.heartsIcons = Icons(row.transform, "Heart", full, MAX_HEARTS, UIStyle.Flame);
-        stats.brokenHeartsIcons = Icons(row.transform, "BrokenHeart", empty, MAX_HEARTS, UIStyle.Stone);
-        stats.immortalsIcons = Icons(row.transform, "Shield", shield, MAX_IMMORTALS, UIStyle.Bone);
+        var hearts = Icons(row.transform, "Heart", full, MAX_HEARTS, UIStyle.Flame);
+        var broken = Icons(row.transform, "BrokenHeart", empty, MAX_HEARTS, UIStyle.Stone);
+        var shields = Icons(row.transform, "Shield", shield, MAX_IMMORTALS, UIStyle.Bone);
+        row.sceneObject.Add<UICharacterStats>(s =>
+        {
+            s.heartsIcons = hearts;
+            s.brokenHeartsIcons = broken;
+            s.immortalsIcons = shields;
+        });
         return y - height;
     }
 
@@ -62,7 +82,7 @@ public static class UIGameHUD
         var knife = HUDIcon.FirstFrame("Knife.Empty");
         float height = 8 * S;
         var row = HUDIcon.Row(parent, "Knives", MARGIN, y, height);
-        var status = row.sceneObject.Add<UIKnivesStatus>();
+        var status = row.sceneObject.Add<UIKnivesStatus>(k => k.spentColor = SpentKnifeColor);
         status.knives = new Image[MAX_KNIVES];
         for (int i = 0; i < MAX_KNIVES; i++)
         {
@@ -134,6 +154,8 @@ public static class UIGameHUD
         var time = CornerLabel(parent, "LevelTime", -MARGIN - height - ROW_GAP);
         time.sceneObject.Add<UILevelTime>(c => c.timeValue = time);
     }
+
+    private static UIRect Find(Transform parent, string name) => UIRect.Of(parent.Find(name)!.sceneObject);
 
     private static Text CornerLabel(Transform parent, string name, float y)
     {

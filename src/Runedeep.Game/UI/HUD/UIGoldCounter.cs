@@ -5,7 +5,7 @@ using Runedeep.Game.Characters;
 
 namespace Runedeep.Game.UI.HUD;
 
-/// <summary>The character's gold beside the coin; the number is written out only when the gold changed.</summary>
+/// <summary>The character's gold beside the coin; the number is written out when the character reports new gold.</summary>
 public sealed class UIGoldCounter : Behaviour
 {
     public Text? goldCounter;
@@ -14,10 +14,17 @@ public sealed class UIGoldCounter : Behaviour
 
     public int redraws { get; private set; }
 
-    protected override void OnFrame()
+    protected override void OnEnabled()
     {
-        var character = Character.active;
-        if (character is null || goldCounter is null) return;
+        Character.goldChanged += Show;
+        if (Character.active is { } character) Show(character);
+    }
+
+    protected override void OnDisabled() => Character.goldChanged -= Show;
+
+    private void Show(Character character)
+    {
+        if (character != Character.active || goldCounter is null) return;
         int gold = character.gold;
         if (gold == lastGoldCount) return;
         lastGoldCount = gold;

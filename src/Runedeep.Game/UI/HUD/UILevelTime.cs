@@ -14,15 +14,15 @@ public sealed class UILevelTime : Behaviour
     /// <summary>The whole seconds last written (−1 until the first draw).</summary>
     public long shownSeconds = -1;
 
-    public static UILevelTime? levelTime { get; private set; }
+    private static readonly SingletonSlot<UILevelTime> slot = new();
 
-    static UILevelTime() => ClassState.Register(static () => levelTime = null);
+    public static UILevelTime? levelTime => slot.current;
 
-    protected override void OnCreate() => levelTime = this;
+    protected override void OnCreate() => slot.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (levelTime == this) levelTime = null;
+        slot.Clear(this);
     }
 
     protected override void OnFrame()

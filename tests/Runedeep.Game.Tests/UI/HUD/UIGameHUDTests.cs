@@ -43,7 +43,7 @@ public sealed class UIGameHUDTests : IDisposable
     [InlineData(3, 3, 2, 3, 0, 2)]
     [InlineData(6, 1, 3, 1, 5, 3)]
     [InlineData(5, 0, 1, 0, 5, 1)]
-    public void TheHeartsRowFollowsTheCharacter(int mostHearts, int hearts, int shields,
+    public void The_hearts_row_follows_the_character(int mostHearts, int hearts, int shields,
                                                 int wholeShown, int brokenShown, int shieldsShown)
     {
         character.SetHearts(mostHearts);
@@ -62,7 +62,7 @@ public sealed class UIGameHUDTests : IDisposable
     [InlineData(2, 4, 1, new[] { UIKnivesStatus.READY, UIKnivesStatus.SPENT, UIKnivesStatus.SPENT, UIKnivesStatus.HIDDEN })]
     [InlineData(3, 4, 4, new[] { UIKnivesStatus.READY, UIKnivesStatus.READY, UIKnivesStatus.READY, UIKnivesStatus.READY })]
     [InlineData(0, 1, 0, new[] { UIKnivesStatus.SPENT, UIKnivesStatus.HIDDEN, UIKnivesStatus.HIDDEN, UIKnivesStatus.HIDDEN })]
-    public void TheKnivesRowShowsTheSupplyAndWhatIsInHand(int level, int max, int inHand, int[] expected)
+    public void The_knives_row_shows_the_supply_and_what_is_in_hand(int level, int max, int inHand, int[] expected)
     {
         character.knivesLevel = level;
         character.maxKnives = max;
@@ -80,8 +80,60 @@ public sealed class UIGameHUDTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(3, 0, 0, 0, 0)]
+    [InlineData(6, 3, 4, 123456, 5)]
+    [InlineData(1, 0, 1, 7, 1)]
+    public void The_corner_plates_sit_behind_everything_shown_and_fit_it(int hearts, int shields, int knives, int gold, int orbs)
+    {
+        character.SetHearts(hearts);
+        character.immortalsLevel = 3;
+        character.immortals = shields;
+        character.knivesLevel = Characters.Character.MAX_KNIVES_LEVEL;
+        character.maxKnives = knives;
+        character.curKnives = knives;
+        character.ChangeGold(gold, true);
+        for (int i = 0; i < orbs; i++) character.AddOrb(OrbElement.Fire + i % 5, false);
+        world.host.Step(3);
+
+        foreach (var (plateName, first, last) in new[] { ("LeftBacking", "Hearts", "Orbs"), ("RightBacking", "LevelCounter", "LevelTime") })
+        {
+            var plate = hud.transform.Find(plateName)!;
+            var area = UIRect.Of(plate.sceneObject).screenRect;
+            float right = 0, left = float.MaxValue;
+            var shown = new List<Graphic>();
+            hud.sceneObject.GetComponentsInChildren(shown);
+            foreach (var g in shown)
+            {
+                if (g.sceneObject == plate.sceneObject || !Within(g.transform, first, last)) continue;
+                var r = g.uiRect.screenRect;
+                float w = g is Text t ? t.preferredWidth * hud.scaleFactor : r.width;
+                float x = g is Text { alignment: TextAnchor.MiddleRight } ? r.xMax - w : r.x;
+                if (g is Text { text.Length: 0 }) continue;
+                Assert.True(x >= area.x && x + w <= area.xMax + 1 && r.y >= area.y && r.yMax <= area.yMax + 1,
+                            $"{g.name} ({x}, {r.y}, {w}) is not on {plateName} {area.x} {area.y} {area.width} {area.height}");
+                right = MathF.Max(right, x + w);
+                left = MathF.Min(left, x);
+            }
+            // Drawn first, and no wider than its contents and the padding.
+            Assert.True(plate.GetSiblingIndex() < hud.transform.Find(first)!.GetSiblingIndex());
+            Assert.NotEqual(0, right);
+            float pad = UIHUDBacking.PADDING * hud.scaleFactor;
+            Assert.InRange(area.xMax - right + (left - area.x), 0, 2 * pad + HUDIcon.SCALE * hud.scaleFactor + 1);
+        }
+    }
+
+    /// <summary>True when the object is one of the named rows (in sibling order from first to last) or under one.</summary>
+    private bool Within(Transform t, string first, string last)
+    {
+        int from = hud.transform.Find(first)!.GetSiblingIndex(), to = hud.transform.Find(last)!.GetSiblingIndex();
+        for (; t.parent is not null; t = t.parent)
+            if (t.parent == hud.transform) return t.GetSiblingIndex() >= from && t.GetSiblingIndex() <= to;
+        return false;
+    }
+
     [Fact]
-    public void TheGoldCounterWritesTheGold()
+    public void The_gold_counter_writes_the_gold()
     {
         character.ChangeGold(1234, true);
         world.host.Step();
@@ -93,7 +145,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void TheOrbsShowInTheOrderTheyWereGained()
+    public void The_orbs_show_in_the_order_they_were_gained()
     {
         character.AddOrb(OrbElement.Water, false);
         character.AddOrb(OrbElement.Fire, false);
@@ -109,7 +161,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsRedrawnWhileNothingChanges()
+    public void Nothing_is_redrawn_while_nothing_changes()
     {
         character.ChangeGold(10, true);
         character.AddOrb(OrbElement.Storm, false);
@@ -134,7 +186,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void TheStunMeterShowsWhileStunnedWithItsShare()
+    public void The_stun_meter_shows_while_stunned_with_its_share()
     {
         var panel = hud.transform.Find("Stunned")!.sceneObject;
         Assert.False(panel.activeSelf);
@@ -156,7 +208,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void IconsArePixelCrisp()
+    public void Icons_are_pixel_crisp()
     {
         var stats = Part<UICharacterStats>("Hearts");
         var heart = stats.heartsIcons[0].GetComponent<Image>()!;
@@ -166,7 +218,7 @@ public sealed class UIGameHUDTests : IDisposable
     }
 
     [Fact]
-    public void WithoutACharacterTheHudKeepsWhatItShowed()
+    public void Without_a_character_the_HUD_keeps_what_it_showed()
     {
         var stats = Part<UICharacterStats>("Hearts");
         int redraws = stats.redraws, hearts = Shown(stats.heartsIcons);

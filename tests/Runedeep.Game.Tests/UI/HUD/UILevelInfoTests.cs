@@ -51,7 +51,7 @@ public sealed class UILevelInfoTests : IDisposable
     [InlineData(3723.5f, "01:02:03")]
     [InlineData(360000, "100:00:00")]
     [InlineData(-3, "00:00:00")]
-    public void TheClockShowsHoursMinutesAndSeconds(float seconds, string shown)
+    public void The_clock_shows_hours_minutes_and_seconds(float seconds, string shown)
     {
         clock.levelTime = seconds;
         host.Step();
@@ -59,7 +59,7 @@ public sealed class UILevelInfoTests : IDisposable
     }
 
     [Fact]
-    public void TheClockIsRewrittenOnlyWhenTheSecondChanges()
+    public void The_clock_is_rewritten_only_when_the_second_changes()
     {
         clock.levelTime = 10.1f;
         host.Step();
@@ -74,7 +74,7 @@ public sealed class UILevelInfoTests : IDisposable
     }
 
     [Fact]
-    public void TheLevelCounterFollowsTheLevelInTheLoadedLanguage()
+    public void The_level_counter_follows_the_level_in_the_loaded_language()
     {
         StartEnglish(host);
         GameRules.SetCurrentLevelData(6);

@@ -1,0 +1,33 @@
+using Runedeep.Engine;
+using Runedeep.Engine.Physics;
+using Runedeep.Game.Characters;
+
+namespace Runedeep.Game.Level.Playability;
+
+/// <summary>
+/// How the character moves with no jump spells (jumps level 0), taken from its own values: the run
+/// speed it accelerates to, the jump's starting velocity and the gravity it falls with. From these
+/// the jump rises about 2.3 tiles and crosses about 4 tiles of flat ground.
+/// </summary>
+public static class MotionLimits
+{
+    /// <summary>The width and height of the character's collider, its feet at its position.</summary>
+    public const float BODY_WIDTH = 0.6f;
+    public const float BODY_HEIGHT = 0.95f;
+
+    /// <summary>How fast the run closes on its target speed, per second, while a direction is held and when it is not.</summary>
+    public const float RUN_RESPONSE = 25;
+    public const float STOP_RESPONSE = 9;
+
+    /// <summary>The physics step the search moves the body by.</summary>
+    public static float stepSeconds => GameTime.fixedDeltaTime > 0 ? GameTime.fixedDeltaTime : 0.02f;
+
+    public static readonly float runSpeed = new Character().speed * Character.RUN_FACTOR;
+
+    public static float jumpVelocity => Character.JUMP_VELOCITY;
+
+    public static float fallAcceleration => -Physics.DEFAULT_GRAVITY.Y * Character.BASE_GRAVITY_SCALE;
+
+    /// <summary>The highest the feet rise over the take-off floor.</summary>
+    public static float jumpHeight => jumpVelocity * jumpVelocity / (2 * fallAcceleration);
+}

@@ -1,0 +1,31 @@
+using Runedeep.Game.Core;
+using Runedeep.Game.Core.Scenes;
+using Runedeep.Game.Level.Maps;
+
+namespace Runedeep;
+
+/// <summary>
+/// The --box option: the game scene plays one box. Without an input script the game goes straight
+/// into it; a scripted run keeps its title and menu so that its timings hold.
+/// </summary>
+public static class BoxStart
+{
+    /// <summary>Remembers the box; false (with a line on the error stream) when no box map has that name.</summary>
+    public static bool Prepare(string name)
+    {
+        if (LevelBoxMaps.FindMapFile(name) is null)
+        {
+            Console.Error.WriteLine($"Runedeep: there is no level box named '{name}' under {LevelBoxMaps.boxesPath}.");
+            return false;
+        }
+        GameScene.boxName = name;
+        return true;
+    }
+
+    /// <summary>Once the boot scene stands: the menu is skipped and the game scene opens with the box.</summary>
+    public static void OpenStraight()
+    {
+        GameRules.gameRules?.CancelInvoke(GameRules.MOVE_MENU);
+        GameRules.LoadLevel(GameRules.GAME_SCENE, GameScene.StartLevel);
+    }
+}

@@ -1,0 +1,153 @@
+using Runedeep.Game.Level.Playability;
+using Runedeep.Game.Tests.Maps;
+
+namespace Runedeep.Game.Tests.Boxes;
+
+/// <summary>Small sketched boxes that show what the playability check passes and what it catches.</summary>
+public sealed class BoxPlayabilityFixtureTests : IDisposable
+{
+    private readonly FixtureContent content = new();
+
+    public void Dispose() => content.Dispose();
+
+    public static TheoryData<string, string[], string?> Sketches() => new()
+    {
+        { "a two-tile wall is jumped", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#......#.....#",
+            "#.S....#....X#",
+            "##############"], null },
+        { "a three-tile wall is too high", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#......#.....#",
+            "#......#.....#",
+            "#.S....#....X#",
+            "##############"], "the exit trigger" },
+        { "a three-tile gap is jumped", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#.S.......X..#",
+            "######...#####",
+            "##############"], null },
+        { "a six-tile gap over a bottomless pit is too wide", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#.S........X.#",
+            "####......####",
+            "####......####"], "the exit trigger" },
+        { "a low ceiling cuts the jump short", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#######......#",
+            "#......#.....#",
+            "#.S....#....X#",
+            "##############"], "the exit trigger" },
+        { "one-way platforms are jumped through and stood on", [
+            "##############",
+            "#............#",
+            "#.......X....#",
+            "#============#",
+            "#............#",
+            "#============#",
+            "#.S..........#",
+            "##############"], null },
+        { "solid floors in their place seal the way up", [
+            "##############",
+            "#............#",
+            "#.......X....#",
+            "##############",
+            "#............#",
+            "##############",
+            "#.S..........#",
+            "##############"], "the exit trigger" },
+        { "a side-room door on a high ledge out of reach", [
+            "##############",
+            "#.D..........#",
+            "####.........#",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#.S.........X#",
+            "##############"], "NestedLocationDoor" },
+        { "a checkpoint sunk into the floor", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#.S.........X#",
+            "#######c######"], "Checkpoint" },
+        { "a torch inside a wall", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#.S.........X#",
+            "#######W######"], "Torch" },
+        { "a top trap in open air", [
+            "##############",
+            "#............#",
+            "#.....T......#",
+            "#............#",
+            "#.S.........X#",
+            "##############"], "TopTrap" },
+        { "a flying enemy squeezed into a corridor", [
+            "##############",
+            "#............#",
+            "#####.########",
+            "#####f########",
+            "#.S.........X#",
+            "##############"], "FlyingEnemy" },
+        { "a ground enemy point in the air", [
+            "##############",
+            "#............#",
+            "#.....g......#",
+            "#............#",
+            "#.S.........X#",
+            "##############"], "GroundEnemy" },
+        { "points where they belong", [
+            "##############",
+            "#.....T......#",
+            "#............#",
+            "#.......f....#",
+            "#.........w..#",
+            "#.Sc..g.....X#",
+            "##############"], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sketches))]
+    public void TheCheckPassesPlayableBoxesAndNamesWhatIsWrong(string what, string[] rows, string? fault)
+    {
+        var path = SketchedBox.Write(content, "sketch", rows);
+
+        var faults = BoxPlayability.Check(path, content.root);
+
+        if (fault is null) Assert.True(faults.Count == 0, $"{what}: {string.Join("; ", faults)}");
+        else
+        {
+            Assert.True(faults.Count > 0, $"{what}: no fault found");
+            Assert.Contains(faults, f => f.target.Contains(fault) && f.box.Contains("sketch"));
+        }
+    }
+
+    [Fact]
+    public void AnUnreadableMapIsOneFaultNamingTheFile()
+    {
+        var path = Path.Combine(content.root, "boxes", "broken.tmj");
+        File.WriteAllText(path, "{ not json");
+
+        var fault = Assert.Single(BoxPlayability.Check(path, content.root));
+
+        Assert.Contains("broken.tmj", fault.box);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Game.Enemies;
+using Runedeep.Game.Level;
+
+namespace Runedeep.Game.Tests.Levels;
+
+/// <summary>The enemy spawner's countdown, blanks and freezing, and the item spawner's choice.</summary>
+[Collection("Host")]
+public sealed class SpawnerTests : IDisposable
+{
+    private readonly GameHost host = new(seed: 11);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        ItemSpawner.isItemHeld = null;
+    }
+
+    private static readonly Template Ring = Template.Define("Item_SpawnerTestRing", _ => { });
+
+    private static readonly Template<Unit> Walker = Template<Unit>.Define("SpawnerTests.Walker", o => o.Add<Unit>());
+
+    private EnemySpawner Spawner(float respawnTime, params (GeneratorDifficulty difficulty, Template unit)[] blanks)
+    {
+        var spawner = Templates.LevelTemplates.EnemySpawner.Clone(new Vector2(3, 1)).GetComponent<EnemySpawner>()!;
+        spawner.respawnTime = respawnTime;
+        spawner.respawnDelay = respawnTime;
+        foreach (var (d, unit) in blanks)
+            spawner.spawnerDataBlanks.Add(new SpawnerDataBlank { generatorDifficulty = d, unitForSpawn = unit, point = new Vector2(3, 1) });
+        return spawner;
+    }
+
+    [Fact]
+    public void ItKeepsOneEnemyAliveAndAfterItsLossWaitsTheRespawnTimeThenSpawnsAtThePointRaised()
+    {
+        var spawner = Spawner(2, (GeneratorDifficulty.Easy, Walker));
+        host.StepSeconds(1.9f);
+        Assert.Null(spawner.spawnerUnit);
+        host.StepSeconds(0.2f);
+        var first = spawner.spawnerUnit!;
+        Assert.Equal(new Vector2(3, 1.25f), first.transform.position);
+
+        host.StepSeconds(10);
+        Assert.Same(first, spawner.spawnerUnit);
+        Assert.Single(SceneObject.FindAll<Unit>());
+
+        SceneObject.Destroy(first.sceneObject);
+        host.StepSeconds(1.9f);
+        Assert.Empty(SceneObject.FindAll<Unit>());
+        host.StepSeconds(0.2f);
+        Assert.Single(SceneObject.FindAll<Unit>());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFrozenOrShutSpawnerShowsItsStoppedLookAndKeepsItsCountdown(bool frozen, bool shut)
+    {
+        var spawner = Spawner(2, (GeneratorDifficulty.Easy, Walker));
+        host.StepSeconds(1);
+        float left = spawner.respawnDelay;
+        if (frozen) spawner.OnFreeze();
+        spawner.isShutdown = shut;
+        host.StepSeconds(5);
+        Assert.Equal(EnemySpawner.STOPPED_ANIMATION, spawner.smartAnimator!.currentAnimation);
+        Assert.Equal(left, spawner.respawnDelay);
+        Assert.Null(spawner.spawnerUnit);
+
+        if (frozen) spawner.OnUnfreeze();
+        spawner.isShutdown = false;
+        host.Step(2);
+        Assert.Equal(EnemySpawner.WORKING_ANIMATION, spawner.smartAnimator.currentAnimation);
+    }
+
+    [Fact]
+    public void BlanksAreTakenOnlyAtOrAboveTheirDifficultyAndEarlierOnesAreLikelier()
+    {
+        var other = Template.Unlisted("SpawnerTests.Other", o => o.Add<Unit>());
+        var spawner = Spawner(1, (GeneratorDifficulty.Average, Walker), (GeneratorDifficulty.Average, other), (GeneratorDifficulty.Legendary, other));
+        Assert.Null(spawner.GetBlankForDifficulty(GeneratorDifficulty.Easy));
+
+        int first = 0, second = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            var blank = spawner.GetBlankForDifficulty(GeneratorDifficulty.Hard)!;
+            Assert.NotEqual(GeneratorDifficulty.Legendary, blank.generatorDifficulty);
+            if (blank.unitForSpawn == Walker) first++;
+            else second++;
+        }
+        // 19 in 100 per look, round and round: the first is taken with 0.19 / (1 − 0.81²) ≈ 0.55.
+        Assert.InRange(first / 4000.0, 0.51, 0.59);
+        Assert.Equal(4000, first + second);
+    }
+
+    [Theory]
+    [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new string[0], "HeartPotion")]
+    [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new[] { "HeartPotion" }, "GoldenKey")]
+    [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new[] { "HeartPotion", "GoldenKey" }, null)]
+    [InlineData(new[] { "HeartPotion" }, new[] { -1f }, new string[0], null)]   // a chance that can never win ends the search
+    public void TheItemSpawnerTakesTheFirstItemNotCarriedThatWinsItsDraw(string[] ids, float[] chances, string[] held, string? expected)
+    {
+        ItemSpawner.isItemHeld = id => held.Contains(id);
+        var spawner = Templates.LevelTemplates.ItemSpawner.Clone(Vector2.Zero).GetComponent<ItemSpawner>()!;
+        for (int i = 0; i < ids.Length; i++) spawner.items.Add(new ItemSpawnerData { itemID = ids[i], itemChance = chances[i] });
+        Assert.Equal(expected, spawner.GetRandomItem()?.itemID);
+    }
+
+    [Fact]
+    public void TheItemSpawnerDropsItsItemOnceAtGeneration()
+    {
+        var spawner = Templates.LevelTemplates.ItemSpawner.Clone(new Vector2(2, 0)).GetComponent<ItemSpawner>()!;
+        spawner.items.Add(new ItemSpawnerData { itemID = "SpawnerTestRing", itemChance = 100 });
+        spawner.OnGenerate(GeneratorDifficulty.Easy);
+        spawner.OnGenerate(GeneratorDifficulty.Easy);
+        Assert.True(spawner.isShutdown);
+        Assert.Equal(new Vector2(2, 0.5f), SceneObject.Find(Ring.name)!.transform.position);
+    }
+}
