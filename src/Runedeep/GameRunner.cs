@@ -39,7 +39,7 @@ public static class GameRunner
         try { dataFolder = DataFolder.Open(options.dataDirectory ?? DataFolder.DefaultPath()); }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"Runedeep: {e.Message}.");
+            Console.Error.WriteLine($"Runedeep: {e.Message.TrimEnd('.')}.");
             return 2;
         }
         Log.OpenFile(dataFolder.path);

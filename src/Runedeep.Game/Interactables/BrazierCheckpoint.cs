@@ -37,7 +37,7 @@ public class BrazierCheckpoint : Usable
     public static BrazierCheckpoint? LastCheckPoint => slot.current;
 
     // ---- authored ----
-    /// <summary>The id of the level box the brazier stands in (its direct parent).</summary>
+    /// <summary>The id of the level box the brazier stands in.</summary>
     public int levelBoxID;
     public SmartAnimator? smartAnimator;
     public SceneObject? lightGlow;
@@ -197,7 +197,8 @@ public class BrazierCheckpoint : Usable
 
     private void FindLevelBox()
     {
-        levelBox = transform.parent?.sceneObject.GetComponent<LevelBox>();
+        // Box maps put their objects in layer objects, so the box is an ancestor, not always the parent.
+        levelBox = GetRootLevelBox(transform.parent);
         if (levelBox is not null) levelBoxID = levelBox.levelBoxID;
     }
 }

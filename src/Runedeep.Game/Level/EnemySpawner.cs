@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game.Effects;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
@@ -24,7 +25,7 @@ public class EnemySpawner : Interactable
     public const string SPAWN_CUE = "EnemySpawn";
 
     // ---- authored ----
-    public AnimationByNumber? smartAnimator;
+    public SmartAnimator? smartAnimator;
     public Template? spawnEffect;
     public float respawnTime = 10;
     public string spawnCue = SPAWN_CUE;
@@ -41,7 +42,7 @@ public class EnemySpawner : Interactable
 
     protected override void OnCreate()
     {
-        smartAnimator ??= GetComponentInChildren<AnimationByNumber>();
+        smartAnimator ??= GetComponentInChildren<SmartAnimator>();
         AddNamedBlanks();
         respawnDelay = respawnTime;
     }
@@ -101,7 +102,7 @@ public class EnemySpawner : Interactable
 
     private void ShowAnimation(int number)
     {
-        if (smartAnimator is not null && smartAnimator.currentAnimation != number) smartAnimator.SetAnimation(number);
+        if (smartAnimator is not null && smartAnimator.currentAnimationID != number) smartAnimator.SetAnimation(number);
     }
 
     private void AddNamedBlanks()

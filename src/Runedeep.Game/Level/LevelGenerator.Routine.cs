@@ -66,6 +66,22 @@ public partial class LevelGenerator
         StartLevel();
     }
 
+    /// <summary>
+    /// Runs the whole routine at once, without its waits (tools and measurements: the soak, the
+    /// benchmarks). The boxes' colliders are switched off and on within the call.
+    /// </summary>
+    public void GenerateAtOnce()
+    {
+        var pending = new Stack<IEnumerator>();
+        pending.Push(Generate());
+        while (pending.Count > 0)
+        {
+            var step = pending.Peek();
+            if (!step.MoveNext()) pending.Pop();
+            else if (step.Current is IEnumerator nested) pending.Push(nested);
+        }
+    }
+
     // ---- step 0 ----
 
     private void PrepareAndChoose()
@@ -111,12 +127,12 @@ public partial class LevelGenerator
         else
         {
             world = (EndlessWorld)Profiler.GetCharacterInt(SaveKeys.WORLD_ID, 0);
-            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxiesBase, world, LevelBoxType.Start, out startID);
+            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxesBase, world, LevelBoxType.Start, out startID);
         }
         var startExit = chosenBoxes[0]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxiesBase, world, startExit, LevelBoxType.Middle, out int middleID);
+        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxesBase, world, startExit, LevelBoxType.Middle, out int middleID);
         var middleExit = chosenBoxes[1]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxiesBase, world, middleExit, LevelBoxType.End, out _);
+        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxesBase, world, middleExit, LevelBoxType.End, out _);
         ShowTitle(world, startID, middleID);
     }
 
@@ -144,6 +160,7 @@ public partial class LevelGenerator
             levelBoxes[i] = null;
             if (chosenBoxes[i] is not { } chosen) continue;
             var clone = chosen.template.Clone(BOX_POSITIONS[i]);
+            GameEvents.Log("[LevelGenerator] Box " + i + ": " + chosen.name);
             levelBoxes[i] = clone.GetComponent<LevelBox>();
         }
     }
@@ -176,8 +193,12 @@ public partial class LevelGenerator
             nestedLocations.Add(box);
             clone.transform.position = NESTED_ROW_START + new Vector2(NESTED_SPACING * (nestedLocations.Count - 1), 0);
             door.FillData(box, location.animationID);
+            GameEvents.Log("[LevelGenerator] Side room " + room.name + " behind a door of " + (GetRootLevelBoxName(door)));
         }
     }
+
+    private static string GetRootLevelBoxName(DynamicDoor door) =>
+        Interactables.Interactable.GetRootLevelBox(door.transform.parent)?.sceneObject.name ?? "no box";
 
     // ---- step 6 ----
 
@@ -271,11 +292,11 @@ public partial class LevelGenerator
 
     // ---- after the level ----
 
-    /// <summary>The exit door was passed. Until a level end screen takes over, the next level follows by itself.</summary>
-    public static void OnLevelWon()
+    /// <summary>The level is won. Until a level end screen takes over, the next level follows by itself.</summary>
+    private void OnCharacterWon(Character character)
     {
-        if (GameLinks.levelEnd is not null) return;
-        currentLevel?.Invoke(nameof(LoadNextLevel), NEXT_LEVEL_DELAY);
+        if (GameLinks.levelEnd is not null || IsInvoking(nameof(LoadNextLevel))) return;
+        Invoke(nameof(LoadNextLevel), NEXT_LEVEL_DELAY);
     }
 
     public void LoadNextLevel() => GameRules.LoadLevel(GameRules.GAME_SCENE, GenerateLevel);

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class CheckpointTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -26,7 +26,7 @@ public sealed class CheckpointTests : IDisposable
         braziers[which].OnToggle(true);
 
         Assert.Same(braziers[which], BrazierCheckpoint.GetLastActiveCheckpoint());
-        Assert.Equal(saved, ItemsWorld.Condition(AchievementID.Saved));
+        Assert.Equal(saved, ItemsRig.Condition(AchievementID.Saved));
         Assert.True(braziers[which].lightGlow!.activeSelf);
         Assert.Equal(BrazierCheckpoint.LIT_ANIMATION, braziers[which].smartAnimator!.ID);
 

@@ -12,7 +12,7 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class ChestAndMerchantTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -52,8 +52,8 @@ public sealed class ChestAndMerchantTests : IDisposable
         Assert.Equal(opens, chest.isShutdown);
         Assert.False(InventoryManager.IsItemEquiped(ItemID.GoldenKey));
         // Coins that fall on the character are taken at once.
-        Assert.Equal(gold, ItemsWorld.CoinsLying(out _) + world.character.gold);
-        Assert.Equal(opens ? 1 : 0, ItemsWorld.Condition(AchievementID.TreasureHunter));
+        Assert.Equal(gold, ItemsRig.CoinsLying(out _) + world.character.gold);
+        Assert.Equal(opens ? 1 : 0, ItemsRig.Condition(AchievementID.TreasureHunter));
         Assert.Equal(!opens, KnifeTemplates.OutOfKnives.pooledCount > 0);
         Assert.Equal(opens ? WoodenChest.OPEN_ANIMATION : WoodenChest.CLOSED_ANIMATION, chest.smartAnimator!.ID);
     }
@@ -78,7 +78,7 @@ public sealed class ChestAndMerchantTests : IDisposable
 
         Assert.False(InventoryManager.IsItemEquiped(ItemID.BrokenSword));
         Assert.True(InventoryManager.IsItemEquiped(ItemID.GoldenCrown));
-        Assert.Equal(InventoryManager.FindItem(ItemID.BrokenSword)!.itemPrice, ItemsWorld.CoinsLying(out _));
+        Assert.Equal(InventoryManager.FindItem(ItemID.BrokenSword)!.itemPrice, ItemsRig.CoinsLying(out _));
         Assert.Equal(Merchant.SELL_ANIMATION, merchant.smartAnimator!.ID);
     }
 
@@ -87,7 +87,7 @@ public sealed class ChestAndMerchantTests : IDisposable
     {
         InteractableTemplates.Merchant.Clone(Vector2.Zero);
         world.host.StepSeconds(2.1f);
-        Assert.Equal(0, ItemsWorld.CoinsLying(out _));
+        Assert.Equal(0, ItemsRig.CoinsLying(out _));
         Assert.True(KnifeTemplates.OutOfKnives.pooledCount > 0, "no question mark over the character");
     }
 }

@@ -11,7 +11,7 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class UrnTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -32,7 +32,7 @@ public sealed class UrnTests : IDisposable
         int shards = SceneObject.FindAll<ItemPresents>().Count;
         urn.Break();
         Assert.Equal(shards, SceneObject.FindAll<ItemPresents>().Count);
-        ItemsWorld.CoinsLying(out int lying);
+        ItemsRig.CoinsLying(out int lying);
         Assert.Equal(coins, lying + (world.character.gold > 0 ? 1 : 0));
     }
 

@@ -16,7 +16,7 @@ public sealed class HoldRecorder : Usable
 [Collection("Host")]
 public sealed class UsableTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
 
     public void Dispose() => world.Dispose();
 

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class WellAndStoneTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
 
     public void Dispose() => world.Dispose();
 

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.Items;
 [Collection("Host")]
 public sealed class InventoryTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -73,8 +73,8 @@ public sealed class InventoryTests : IDisposable
         world.Touch(ItemTemplates.Item_GoldenCrown);
         Assert.Equal("7", InventoryManager.GetItemsSaveString());
         Assert.Equal(2, GameMetrics.GetValue(GameMetrics.ITEMS));
-        Assert.Equal(2, ItemsWorld.Condition(AchievementID.Collector1));
-        Assert.Equal(2, ItemsWorld.Condition(AchievementID.Collector4));
+        Assert.Equal(2, ItemsRig.Condition(AchievementID.Collector1));
+        Assert.Equal(2, ItemsRig.Condition(AchievementID.Collector4));
         Assert.True(AchievementsManager.IsUnlocked(AchievementID.AlmostAKing));
     }
 

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.Items;
 [Collection("Host")]
 public sealed class ItemsRowTests : IDisposable
 {
-    private readonly ItemsWorld world = new();
+    private readonly ItemsRig world = new();
     private readonly UIItemsRow row;
 
     public ItemsRowTests()

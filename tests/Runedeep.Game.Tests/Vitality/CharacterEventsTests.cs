@@ -5,7 +5,7 @@ namespace Runedeep.Game.Tests.Vitality;
 [Collection("Host")]
 public sealed class CharacterEventsTests : IDisposable
 {
-    private readonly VitalWorld w = new();
+    private readonly VitalityRig w = new();
     private readonly List<string> heard = new();
     private readonly Action<Characters.Character> vitality, gold, died, won, back;
 

@@ -53,7 +53,9 @@ public static class GameScene
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();
         AudioTemplates.SoundCues.Clone();
-        new SceneObject("DevShortcuts").Add<DevShortcuts>();
+        var devKeys = new SceneObject("DevShortcuts");
+        devKeys.Add<DevShortcuts>();
+        devKeys.Add<LevelTravelKeys>();
         TouchControls.Build();
         UIScreens.BuildAll();
         UIGameHUD.Build();
@@ -80,7 +82,7 @@ public static class GameScene
     private static LevelBoxInfo? SingleBox(LevelGenerator generator)
     {
         string? name = boxName;
-        if (name is null && generator.startBoxiesBase.Count == 0)
+        if (name is null && generator.startBoxesBase.Count == 0)
         {
             GameEvents.LogError("[Game] There are no start boxes to build levels from; playing the " + ROOM_TEMPLATE);
             name = ROOM_TEMPLATE;

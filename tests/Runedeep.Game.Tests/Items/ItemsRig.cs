@@ -10,13 +10,13 @@ using Runedeep.Game.Tests.Character;
 namespace Runedeep.Game.Tests.Items;
 
 /// <summary>The character on its floor with the scene's inventory, the run metrics and the achievement records.</summary>
-public sealed class ItemsWorld : IDisposable
+public sealed class ItemsRig : IDisposable
 {
-    private readonly CharacterWorld world;
+    private readonly CharacterRig world;
 
-    public ItemsWorld()
+    public ItemsRig()
     {
-        world = new CharacterWorld();
+        world = new CharacterRig();
         var keeper = new SceneObject("Keeper");
         keeper.Add<GameMetrics>();
         AchievementCatalog.AddManager(keeper);
