@@ -13,7 +13,7 @@ public sealed class TileStyle
     private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1;
     private static readonly string[] litter = ["Bones", "Skull", "Rubble", "GrassTuft", "Rubble", "Bones"];
     private static readonly string[] hanging = ["Stalactite", "MossHanging", "Stalactite"];
-    private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallMoss"];
+    private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallAlt", "BackWall", "BackWallMoss", "BackWall", "BackWallAlt", "BackWallCracked", "BackWall"];
 
     private readonly BoxSource source;
     private readonly TileNames tiles;
@@ -108,7 +108,7 @@ public sealed class TileStyle
         else if (down) name = "BackShadowBottom";
         else if ((x - pillarOffset) % pillarSpacing == 0) name = "BackPillar";
         else if (scatter.Chance(x, y, 30, WINDOW_PERCENT) && IsOpen(x, y - 1) && IsOpen(x, y + 1)) name = y < side / 2 ? "BackWindow" : "BackArch";
-        else if (Far(x, y)) name = scatter.Chance(x, y, 31, 40) ? "BackDark" : scatter.Pick(x, y, 32, backWalls);
+        else if (Far(x, y)) name = scatter.Chance(x, y, 31, 15) ? "BackDark" : scatter.Pick(x, y, 32, backWalls);
         else name = scatter.Pick(x, y, 32, backWalls);
         return tiles[name];
     }
