@@ -61,6 +61,17 @@ public sealed class BoxPoolTests
             Assert.Contains(boxes, b => b.name == name && b.isCampaignLevel && b.exit is not null);
     }
 
+    /// <summary>BoxGen writes the pool maps from art/boxes and removes maps without a source, so the two must match.</summary>
+    [Fact]
+    public void EveryPoolMapHasItsTextSourceAndEverySourceItsMap()
+    {
+        var sources = Directory.GetFiles(Path.Combine(ContentPaths.Root, "art", "boxes"), "*.box", SearchOption.AllDirectories)
+            .Select(f => Path.GetFileName(Path.GetDirectoryName(f)) + "/" + Path.GetFileNameWithoutExtension(f)).Order().ToList();
+        var maps = boxes.Select(b => Path.GetFileName(Path.GetDirectoryName(b.map.path)) + "/" + b.name).Order().ToList();
+
+        Assert.Equal(sources, maps);
+    }
+
     [Fact]
     public void NoTwoBoxesShareTheirRock()
     {
