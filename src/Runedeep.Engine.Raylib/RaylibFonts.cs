@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Runedeep.Engine.Drawing;
+using Runedeep.Engine.Files;
 using Font = Runedeep.Engine.Drawing.Font;
 using RL = Raylib_cs;
 
@@ -30,6 +32,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
     private readonly HashSet<string> reportedMissing = new();
     private readonly int[] buffer = new int[1024];
     private readonly Dictionary<string, int> pixelGrids = new();
+    private readonly Dictionary<string, bool> usable = new();
 
     private static int[] BuildCodepoints()
     {
@@ -44,7 +47,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
 
     public RL.Font Face(Font? font, int size)
     {
-        string path = font?.path ?? Runedeep.Engine.Drawing.FontLibrary.regular.path;
+        string path = UsablePath(font);
         var key = new FaceKey(path, size);
         if (faces.TryGetValue(key, out var face)) return face;
         face = Load(path, size);
@@ -54,30 +57,60 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
 
     private RL.Font Load(string path, int size)
     {
-        if (path.Length > 0 && File.Exists(path))
+        if (path.Length > 0 && ReadChecked(path) is byte[] data)
         {
-            RL.Font loaded;
-            fixed (int* cp = codepoints)
-            {
-                var utf8 = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = utf8) loaded = RL.Raylib.LoadFontEx((sbyte*)p, size, cp, codepoints.Length);
-            }
+            var loaded = RL.Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
             if (RL.Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
                 RL.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Point);
                 return loaded;
             }
+            Report(path, "the loader refused it");
         }
-        // A missing font folder was reported when the fonts were looked up; a broken file is reported here.
-        if (path.Length > 0 && reportedMissing.Add(path))
-            Log.Warning($"[Fonts] Cannot load the font {path}; drawing text with the built-in font.");
         return RL.Raylib.GetFontDefault();
+    }
+
+    /// <summary>The font's file, or "" (the built-in font) when the file cannot be loaded safely.</summary>
+    private string UsablePath(Font? font)
+    {
+        string path = font?.path ?? FontLibrary.regular.path;
+        if (path.Length == 0) return path;
+        if (!usable.TryGetValue(path, out bool ok))
+        {
+            ok = ReadChecked(path) is not null;
+            usable[path] = ok;
+        }
+        return ok ? path : "";
+    }
+
+    /// <summary>The file's bytes once they are known to be safe for the native loader, else null (reported once).</summary>
+    private byte[]? ReadChecked(string path)
+    {
+        byte[] data;
+        try { data = SafeFiles.ReadRegular(path, FontFileCheck.MAX_FONT_BYTES); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report(path, e.Message);
+            return null;
+        }
+        if (FontFileCheck.Problem(data) is string problem)
+        {
+            Report(path, problem);
+            return null;
+        }
+        return data;
+    }
+
+    private void Report(string path, string reason)
+    {
+        if (reportedMissing.Add(path))
+            Log.Warning($"[Fonts] Cannot load the font {path} ({reason}); drawing text with the built-in font.");
     }
 
     /// <summary>The size a face is loaded and drawn at: pixel fonts go to the nearest crisp multiple.</summary>
     public int PixelSize(Font? font, float size)
     {
-        string path = font?.path ?? Runedeep.Engine.Drawing.FontLibrary.regular.path;
+        string path = UsablePath(font);
         if (!pixelGrids.TryGetValue(path, out int grid))
         {
             grid = path.Length > 0 ? Runedeep.Engine.Drawing.FontPixelGrid.LineHeight(path) : BUILT_IN_FONT_HEIGHT;
@@ -103,7 +136,7 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
                 lines++;
                 continue;
             }
-            line += Advance(face, cp) * scale;
+            line += Advance(face, cp) * scale + Spacing(face, px);
         }
         widest = MathF.Max(widest, line);
         if (IsSyntheticBold(font) && widest > 0) widest += 1;
@@ -137,10 +170,15 @@ internal sealed unsafe class RaylibFonts : Runedeep.Engine.Drawing.IFontMeasurer
         if (count == 0) return;
         fixed (int* cp = buffer)
         {
-            RL.Raylib.DrawTextCodepoints(face, cp, count, at, px, 0, tint);
-            if (bold) RL.Raylib.DrawTextCodepoints(face, cp, count, at + Vector2.UnitX, px, 0, tint);
+            float spacing = Spacing(face, px);
+            RL.Raylib.DrawTextCodepoints(face, cp, count, at, px, spacing, tint);
+            if (bold) RL.Raylib.DrawTextCodepoints(face, cp, count, at + Vector2.UnitX, px, spacing, tint);
         }
     }
+
+    /// <summary>The built-in font's glyphs carry no gap of their own: one pixel of it between letters.</summary>
+    private static float Spacing(RL.Font face, int px) =>
+        face.Texture.Id == RL.Raylib.GetFontDefault().Texture.Id ? Math.Max(1, px / BUILT_IN_FONT_HEIGHT) : 0;
 
     private static float Advance(RL.Font face, int codepoint)
     {

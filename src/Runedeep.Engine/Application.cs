@@ -9,7 +9,7 @@ public static class Application
     public static bool quitRequested { get; private set; }
 
     /// <summary>The user's data directory for this game (store, log, profile).</summary>
-    public static string dataPath { get; set; } = DefaultDataPath();
+    public static string dataPath { get; set; } = DefaultDataPath() ?? "";
 
     /// <summary>Where the game's content folder is.</summary>
     public static string contentPath { get; set; } = FindContentPath();
@@ -49,12 +49,17 @@ public static class Application
         catch (Exception e) { Log.Error($"[Engine] A quit handler failed: {e.Message}"); }
     }
 
-    public static string DefaultDataPath()
+    /// <summary>
+    /// $XDG_DATA_HOME/runedeep, else ~/.local/share/runedeep; null when neither names an absolute
+    /// place (the system gives an empty home when HOME is relative or its folder is missing).
+    /// </summary>
+    public static string? DefaultDataPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "runedeep");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, Files.DataFolder.FOLDER_NAME);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "runedeep");
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home)) return null;
+        return Path.Combine(home, ".local", "share", Files.DataFolder.FOLDER_NAME);
     }
 
     /// <summary>The "content" folder next to the program, or up from it (when run from the source tree).</summary>

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Runedeep.Engine.Files;
 
 namespace Runedeep.Engine;
 
 /// <summary>
-/// Builds the engine for a run: resets every class-wide state, opens the data directory (the store
-/// and the log), and drives frames at a fixed frame time. Tests and the headless executable use it.
+/// Builds the engine for a run: resets every class-wide state, opens the data directory (locked for
+/// this host, holding the store), and drives frames at a fixed frame time. Tests and the executable
+/// use it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private readonly bool ownsDataDirectory;
+    private readonly DataFolder dataFolder;
 
     public GameLoop loop { get; }
     public IBackend backend { get; }
@@ -16,22 +19,31 @@ public sealed class GameHost : IDisposable
     public InputScript? inputScript { get; set; }
     public float frameSeconds { get; set; } = 1f / 60f;
 
+    /// <summary>A host on a data directory (a fresh temporary one when null); fails with a <see cref="DataFolderException"/>.</summary>
     public GameHost(IBackend? backend = null, string? dataDirectory = null, int? seed = null, bool rethrowHookExceptions = true)
+        : this(backend, OpenFolder(dataDirectory, out bool temporary), seed, rethrowHookExceptions)
+    {
+        ownsDataDirectory = temporary;
+    }
+
+    /// <summary>A host on a data folder already opened (and locked); the host closes it.</summary>
+    public GameHost(IBackend? backend, DataFolder dataFolder, int? seed = null, bool rethrowHookExceptions = true)
     {
         ClassState.ResetAll();
         GameLoop.rethrowHookExceptions = rethrowHookExceptions;
         if (seed is int s) Rng.Seed(s);
-        if (dataDirectory is null)
-        {
-            dataDirectory = Path.Combine(Path.GetTempPath(), "runedeep-host-" + Guid.NewGuid().ToString("N"));
-            ownsDataDirectory = true;
-        }
-        this.dataDirectory = dataDirectory;
-        Directory.CreateDirectory(dataDirectory);
+        this.dataFolder = dataFolder;
+        dataDirectory = dataFolder.path;
         Application.dataPath = dataDirectory;
         PrefStore.OpenIn(dataDirectory);
         this.backend = backend ?? new HeadlessBackend();
         loop = new GameLoop(this.backend);
+    }
+
+    private static DataFolder OpenFolder(string? dataDirectory, out bool temporary)
+    {
+        temporary = dataDirectory is null;
+        return DataFolder.Open(dataDirectory ?? Path.Combine(Path.GetTempPath(), "runedeep-host-" + Guid.NewGuid().ToString("N")));
     }
 
     /// <summary>Runs frames at the host's fixed frame time (applying the input script, if any).</summary>
@@ -108,6 +120,7 @@ public sealed class GameHost : IDisposable
         backend.Dispose();
         Log.CloseFile();
         ClassState.ResetAll();
+        dataFolder.Dispose();
         if (ownsDataDirectory)
         {
             try { Directory.Delete(dataDirectory, recursive: true); }

@@ -23,6 +23,8 @@ public static class Input
     private static readonly bool[] previousKeys = new bool[(int)Key.Count];
     private static readonly bool[] swallowedKeys = new bool[(int)Key.Count];
     private static readonly bool[] gamepadButtons = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] deviceGamepadButtons = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] simulatedGamepadButtons = new bool[(int)GamepadButton.Count];
     private static readonly bool[] simulatedControls = new bool[MAX_CONTROLS];
     private static readonly bool[] heldControls = new bool[MAX_CONTROLS];
     private static readonly bool[] previousControls = new bool[MAX_CONTROLS];
@@ -38,6 +40,8 @@ public static class Input
     private static bool devicePointerHeld, simulatedPointerHeld, pointerWasHeld;
     private static Vector2 devicePointer, simulatedPointer;
     private static bool pointerSimulated;
+    private static bool deviceGamepadConnected, gamepadSimulated;
+    private static Vector2 deviceStick, simulatedStick;
 
     /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
     public static Vector2 pointerPosition { get; private set; }
@@ -70,7 +74,10 @@ public static class Input
         Array.Clear(deviceKeys); Array.Clear(simulatedKeys); Array.Clear(heldKeys); Array.Clear(previousKeys);
         Array.Clear(swallowedKeys);
         fullscreenTogglePressed = false;
-        Array.Clear(gamepadButtons); Array.Clear(simulatedControls); Array.Clear(heldControls); Array.Clear(previousControls);
+        Array.Clear(gamepadButtons); Array.Clear(deviceGamepadButtons); Array.Clear(simulatedGamepadButtons);
+        deviceGamepadConnected = gamepadSimulated = false;
+        deviceStick = simulatedStick = Vector2.Zero;
+        Array.Clear(simulatedControls); Array.Clear(heldControls); Array.Clear(previousControls);
         typedThisFrame.Clear(); typedQueue.Clear(); typedText = "";
         devicePointerHeld = simulatedPointerHeld = pointerWasHeld = pointerSimulated = false;
         devicePointer = simulatedPointer = Vector2.Zero;
@@ -149,9 +156,9 @@ public static class Input
     public static void AddTypedCharacter(char c) => typedQueue.Append(c);
     public static void SetGamepad(bool connected, Vector2 leftStick, ReadOnlySpan<bool> buttons)
     {
-        gamepadConnected = connected;
-        gamepadLeftStick = leftStick;
-        for (int i = 0; i < gamepadButtons.Length; i++) gamepadButtons[i] = connected && i < buttons.Length && buttons[i];
+        deviceGamepadConnected = connected;
+        deviceStick = connected ? leftStick : Vector2.Zero;
+        for (int i = 0; i < deviceGamepadButtons.Length; i++) deviceGamepadButtons[i] = connected && i < buttons.Length && buttons[i];
     }
     public static void SetDeviceTouches(ReadOnlySpan<Touch> current)
     {
@@ -182,6 +189,22 @@ public static class Input
     }
     public static void Type(string text) => typedQueue.Append(text);
 
+    /// <summary>A scripted gamepad: it counts as connected from its first use on.</summary>
+    public static void PressGamepadButton(GamepadButton button)
+    {
+        gamepadSimulated = true;
+        simulatedGamepadButtons[(int)button] = true;
+    }
+
+    public static void ReleaseGamepadButton(GamepadButton button) => simulatedGamepadButtons[(int)button] = false;
+
+    /// <summary>Holds the scripted left stick (each axis -1 to 1, y down) until the next call; zero lets go.</summary>
+    public static void SimulateLeftStick(Vector2 stick)
+    {
+        gamepadSimulated = true;
+        simulatedStick = stick;
+    }
+
     // ---- the poll, called by the frame loop around the backend's poll ----
 
     internal static void BeginPoll()
@@ -208,6 +231,7 @@ public static class Input
         pointerReleased = !pointerHeld && pointerWasHeld;
 
         MergeTouches();
+        MergeGamepad();
         MergeControls();
 
         typedThisFrame.Clear();
@@ -241,6 +265,13 @@ public static class Input
         if (n < MAX_TOUCHES && (pointerHeld || pointerReleased) && deviceTouchCount == 0)
             touches[n++] = new Touch(0, pointerPosition, pointerPressed, pointerReleased);
         touchCount = n;
+    }
+
+    private static void MergeGamepad()
+    {
+        gamepadConnected = deviceGamepadConnected || gamepadSimulated;
+        gamepadLeftStick = simulatedStick != Vector2.Zero ? simulatedStick : deviceStick;
+        for (int i = 0; i < gamepadButtons.Length; i++) gamepadButtons[i] = deviceGamepadButtons[i] || simulatedGamepadButtons[i];
     }
 
     private static void MergeControls()

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Runedeep.Engine.Files;
 
 namespace Runedeep.Engine;
 
@@ -11,18 +13,33 @@ namespace Runedeep.Engine;
 /// 90       release  Right
 /// 100      tap      Jump         (pressed for one frame)
 /// 120      press    key:F11      (a keyboard key)
+/// 130      press    pad:South    (a gamepad button: South East West North DpadLeft ... Start Select)
+/// 140      stick    1 0          (the gamepad's left stick, each axis -1 to 1, y down; 0 0 lets go)
 /// 200      pointer  down 640 360 (window pixels; also: up X Y, move X Y)
 /// 220      type     hello@example.com
 /// </code>
+/// A line that cannot be read fails with "FILE:LINE: reason".
 /// </summary>
 public sealed class InputScript
 {
-    private enum Verb { Press, Release, Tap, PointerDown, PointerUp, PointerMove, Type }
+    /// <summary>A script is typed by hand: a megabyte is thousands of lines.</summary>
+    public const int MAX_FILE_BYTES = 1024 * 1024;
+    /// <summary>How much of a bad line an error repeats.</summary>
+    private const int MAX_ECHO_CHARS = 60;
 
-    private readonly record struct Step(int frame, Verb verb, int control, Key key, Vector2 point, string text);
+    private enum Verb { Press, Release, Tap, PointerDown, PointerUp, PointerMove, Type, Stick }
+
+    private enum TargetKind { None, Control, Key, Pad }
+
+    private readonly record struct Target(TargetKind kind, int index);
+
+    private readonly record struct Step(int frame, Verb verb, Target target, Vector2 point, string text);
+
+    private static readonly string[] keyNames = Names<Key>(Key.None, Key.Count);
+    private static readonly string[] padNames = Names<GamepadButton>(GamepadButton.Count);
 
     private readonly List<Step> steps = new();
-    private readonly List<(int frame, int control, Key key)> pendingReleases = new();
+    private readonly List<(int frame, Target target)> pendingReleases = new();
     private int next;
 
     public int lastFrame => steps.Count == 0 ? 0 : steps[^1].frame + 1;
@@ -39,13 +56,17 @@ public sealed class InputScript
             line = line.Trim();
             if (line.Length == 0) continue;
             try { script.steps.Add(ParseLine(line)); }
-            catch (FormatException e) { throw new FormatException($"{sourceName}:{n + 1}: {e.Message} (line: '{lines[n].Trim()}')"); }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{sourceName}:{n + 1}: {Printable(e.Message)} (line: '{Printable(lines[n].Trim())}')");
+            }
         }
         script.steps.Sort(static (a, b) => a.frame.CompareTo(b.frame));
         return script;
     }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads a script file: a plain file of at most <see cref="MAX_FILE_BYTES"/>, else an <see cref="IOException"/>.</summary>
+    public static InputScript Load(string path) => Parse(Encoding.UTF8.GetString(SafeFiles.ReadRegular(path, MAX_FILE_BYTES)), path);
 
     private static Step ParseLine(string line)
     {
@@ -56,13 +77,16 @@ public sealed class InputScript
         string rest = parts[2];
         switch (parts[1].ToLowerInvariant())
         {
-            case "press": return Target(frame, Verb.Press, rest);
-            case "release": return Target(frame, Verb.Release, rest);
-            case "tap": return Target(frame, Verb.Tap, rest);
-            case "type": return new Step(frame, Verb.Type, default, Key.None, default, rest);
+            case "press": return new Step(frame, Verb.Press, ParseTarget(rest), default, "");
+            case "release": return new Step(frame, Verb.Release, ParseTarget(rest), default, "");
+            case "tap": return new Step(frame, Verb.Tap, ParseTarget(rest), default, "");
+            case "type": return new Step(frame, Verb.Type, default, default, rest);
+            case "stick":
+                var stick = ParsePoint(rest, "expected: stick X Y");
+                if (MathF.Abs(stick.X) > 1 || MathF.Abs(stick.Y) > 1) throw new FormatException("stick axes go from -1 to 1");
+                return new Step(frame, Verb.Stick, default, stick, "");
             case "pointer":
-                var p = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                if (p.Length != 3) throw new FormatException("expected: pointer down|up|move X Y");
+                var p = rest.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
                 var verb = p[0].ToLowerInvariant() switch
                 {
                     "down" => Verb.PointerDown,
@@ -70,27 +94,68 @@ public sealed class InputScript
                     "move" => Verb.PointerMove,
                     _ => throw new FormatException($"unknown pointer action '{p[0]}'"),
                 };
-                if (!float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-                    || !float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
-                    throw new FormatException("pointer coordinates must be numbers");
-                return new Step(frame, verb, default, Key.None, new Vector2(x, y), "");
+                return new Step(frame, verb, default, ParsePoint(p.Length > 1 ? p[1] : "", "expected: pointer down|up|move X Y"), "");
             default:
-                throw new FormatException($"unknown action '{parts[1]}' (press, release, tap, pointer, type)");
+                throw new FormatException($"unknown action '{parts[1]}' (press, release, tap, stick, pointer, type)");
         }
     }
 
-    private static Step Target(int frame, Verb verb, string what)
+    private static Vector2 ParsePoint(string text, string expected)
+    {
+        var xy = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (xy.Length != 2) throw new FormatException(expected);
+        if (!float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x)
+            || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(y))
+            throw new FormatException("coordinates must be finite numbers");
+        return new Vector2(x, y);
+    }
+
+    /// <summary>Names only: a number or a list of names ("Cancel,Submit") is no key or button.</summary>
+    private static Target ParseTarget(string what)
     {
         what = what.Trim();
         if (what.StartsWith("key:", StringComparison.OrdinalIgnoreCase))
-        {
-            if (Enum.TryParse<Key>(what[4..], true, out var key) && key is not Key.None and not Key.Count)
-                return new Step(frame, verb, default, key, default, "");
-            throw new FormatException($"unknown key '{what[4..]}'");
-        }
+            return Named(TargetKind.Key, what[4..], keyNames, "key");
+        if (what.StartsWith("pad:", StringComparison.OrdinalIgnoreCase))
+            return Named(TargetKind.Pad, what[4..], padNames, "gamepad button");
         int control = Input.ControlNamed(what);
-        if (control >= 0) return new Step(frame, verb, control, Key.None, default, "");
+        if (control >= 0) return new Target(TargetKind.Control, control);
         throw new FormatException($"unknown control '{what}'");
+    }
+
+    private static Target Named(TargetKind kind, string name, string[] names, string what)
+    {
+        for (int i = 0; i < names.Length; i++)
+            if (names[i] is not null && string.Equals(names[i], name, StringComparison.OrdinalIgnoreCase)) return new Target(kind, i);
+        throw new FormatException($"unknown {what} '{name}'");
+    }
+
+    /// <summary>The names of an enumeration indexed by value, without its markers.</summary>
+    private static string[] Names<T>(params T[] markers) where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        int count = 0;
+        foreach (var v in values) count = Math.Max(count, Convert.ToInt32(v, CultureInfo.InvariantCulture) + 1);
+        var names = new string[count];
+        foreach (var v in values)
+            if (Array.IndexOf(markers, v) < 0) names[Convert.ToInt32(v, CultureInfo.InvariantCulture)] = v.ToString();
+        return names;
+    }
+
+    /// <summary>Text fit to repeat in a one-line error: control characters and broken bytes shown as '?', long lines cut.</summary>
+    private static string Printable(string text)
+    {
+        var sb = new StringBuilder(Math.Min(text.Length, MAX_ECHO_CHARS + 1));
+        foreach (char c in text)
+        {
+            if (sb.Length == MAX_ECHO_CHARS)
+            {
+                sb.Append('…');
+                break;
+            }
+            sb.Append(char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' ? '?' : c);
+        }
+        return sb.ToString();
     }
 
     /// <summary>Applies every step due at this frame (call before the frame runs).</summary>
@@ -99,7 +164,7 @@ public sealed class InputScript
         for (int i = pendingReleases.Count - 1; i >= 0; i--)
         {
             if (pendingReleases[i].frame > frame) continue;
-            Release(pendingReleases[i].control, pendingReleases[i].key);
+            Release(pendingReleases[i].target);
             pendingReleases.RemoveAt(i);
         }
         while (next < steps.Count && steps[next].frame <= frame)
@@ -107,12 +172,13 @@ public sealed class InputScript
             var s = steps[next++];
             switch (s.verb)
             {
-                case Verb.Press: Press(s.control, s.key); break;
-                case Verb.Release: Release(s.control, s.key); break;
+                case Verb.Press: Press(s.target); break;
+                case Verb.Release: Release(s.target); break;
                 case Verb.Tap:
-                    Press(s.control, s.key);
-                    pendingReleases.Add((frame + 1, s.control, s.key));
+                    Press(s.target);
+                    pendingReleases.Add((frame + 1, s.target));
                     break;
+                case Verb.Stick: Input.SimulateLeftStick(s.point); break;
                 case Verb.PointerDown: Input.SimulatePointer(s.point, true); break;
                 case Verb.PointerUp: Input.SimulatePointer(s.point, false); break;
                 case Verb.PointerMove: Input.SimulatePointer(s.point, Input.pointerHeld); break;
@@ -121,15 +187,23 @@ public sealed class InputScript
         }
     }
 
-    private static void Press(int control, Key key)
+    private static void Press(Target target)
     {
-        if (key != Key.None) Input.PressKey(key);
-        else Input.Press(control);
+        switch (target.kind)
+        {
+            case TargetKind.Key: Input.PressKey((Key)target.index); break;
+            case TargetKind.Pad: Input.PressGamepadButton((GamepadButton)target.index); break;
+            case TargetKind.Control: Input.Press(target.index); break;
+        }
     }
 
-    private static void Release(int control, Key key)
+    private static void Release(Target target)
     {
-        if (key != Key.None) Input.ReleaseKey(key);
-        else Input.Release(control);
+        switch (target.kind)
+        {
+            case TargetKind.Key: Input.ReleaseKey((Key)target.index); break;
+            case TargetKind.Pad: Input.ReleaseGamepadButton((GamepadButton)target.index); break;
+            case TargetKind.Control: Input.Release(target.index); break;
+        }
     }
 }

@@ -1,15 +1,23 @@
+using Runedeep.Engine.Files;
+
 namespace Runedeep.Engine;
 
 /// <summary>
 /// Plain text lines to standard error and to "runedeep.log" in the data directory. Callers write
-/// their own bracketed prefix ("[Loading] ...").
+/// their own bracketed prefix ("[Loading] ..."). The file is never written through a link or into
+/// a special file, and once it reaches <see cref="MAX_FILE_BYTES"/> it becomes "runedeep.log.1"
+/// (replacing the one before) and a new file starts.
 /// </summary>
 public static class Log
 {
     public const string FILE_NAME = "runedeep.log";
+    public const string PREVIOUS_FILE_SUFFIX = ".1";
+    public const int MAX_FILE_BYTES = 1024 * 1024;
 
     private static readonly object gate = new();
     private static StreamWriter? file;
+    private static string? filePath;
+    private static long fileBytes;
     private static readonly List<string> captured = new();
 
     public static LogLevel level { get; set; } = LogLevel.Info;
@@ -29,16 +37,30 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(dataDirectory);
-                var stream = new FileStream(Path.Combine(dataDirectory, FILE_NAME), FileMode.Append,
-                                            FileAccess.Write, FileShare.ReadWrite);
-                file = new StreamWriter(stream) { AutoFlush = true };
+                OpenAt(Path.Combine(dataDirectory, FILE_NAME));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file = null;
+                CloseFile();
                 WriteLine(LogLevel.Warning, $"[Log] Cannot open the log file in {dataDirectory}: {e.Message}");
             }
         }
+    }
+
+    private static void OpenAt(string path)
+    {
+        var kind = SafeFiles.KindOf(path, followLinks: false, out long size);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+            throw new FileRefusedException($"{path} is not a plain file (a link or a special file); the log is not written");
+        if (size >= MAX_FILE_BYTES)
+        {
+            File.Move(path, path + PREVIOUS_FILE_SUFFIX, overwrite: true);
+            size = 0;
+        }
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        file = new StreamWriter(stream) { AutoFlush = true };
+        filePath = path;
+        fileBytes = size;
     }
 
     public static void CloseFile()
@@ -47,6 +69,7 @@ public static class Log
         {
             file?.Dispose();
             file = null;
+            filePath = null;
         }
     }
 
@@ -66,9 +89,23 @@ public static class Log
                 if (captured.Count > 10_000) captured.RemoveRange(0, 5_000);
             }
             if (toStandardError) Console.Error.WriteLine(line);
-            try { file?.WriteLine(line); }
-            catch (IOException) { file = null; }
+            if (file is null) return;
+            try
+            {
+                file.WriteLine(line);
+                fileBytes += line.Length + 1;
+                if (fileBytes >= MAX_FILE_BYTES) Rotate();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { CloseFile(); }
         }
+    }
+
+    private static void Rotate()
+    {
+        string path = filePath!;
+        file!.Dispose();
+        file = null;
+        OpenAt(path);
     }
 
     /// <summary>The captured lines so far (a copy).</summary>
@@ -81,6 +118,9 @@ public static class Log
     {
         lock (gate) captured.Clear();
     }
+
+    /// <summary>Captures lines (at <paramref name="level"/>, or the current level) until the result is disposed.</summary>
+    public static LogCapture Capture(LogLevel? level = null) => new(level);
 
     public static bool TryParseLevel(string text, out LogLevel parsed) =>
         Enum.TryParse(text, ignoreCase: true, out parsed) && Enum.IsDefined(parsed);

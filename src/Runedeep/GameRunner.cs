@@ -1,5 +1,6 @@
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
+using Runedeep.Engine.Files;
 using Runedeep.Game.Core;
 
 namespace Runedeep;
@@ -32,16 +33,34 @@ public static class GameRunner
             return 2;
         }
 
-        var backend = BackendChoice.Create(options, out int failureCode);
-        if (backend is null) return failureCode;
+        if (options.box is not null && !BoxStart.Exists(options.box)) return 2;
 
-        string dataDirectory = options.dataDirectory ?? Application.DefaultDataPath();
-        using var host = new GameHost(backend, dataDirectory, options.seed, rethrowHookExceptions: false);
-        Log.OpenFile(dataDirectory);
-        Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataDirectory}).");
+        // The data folder is checked and locked before a window opens, so a second copy on the same
+        // folder (or a folder that cannot be used) ends with one line and no window.
+        DataFolder dataFolder;
+        try { dataFolder = DataFolder.Open(options.dataDirectory ?? DataFolder.DefaultPath()); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Runedeep: {e.Message.TrimEnd('.')}.");
+            return 2;
+        }
+        Log.OpenFile(dataFolder.path);
+        if (options.screenshotFile is not null && options.frames is int frames && options.screenshotFrame > frames)
+            Log.Warning($"[Engine] --at-frame {options.screenshotFrame} is beyond --frames {frames}: no screenshot will be taken.");
+
+        var backend = BackendChoice.Create(options, out int failureCode);
+        if (backend is null)
+        {
+            dataFolder.Dispose();
+            Log.CloseFile();
+            return failureCode;
+        }
+
+        using var host = new GameHost(backend, dataFolder, options.seed, rethrowHookExceptions: false);
+        Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
 
-        if (options.box is not null && !BoxStart.Prepare(options.box)) return 2;
+        if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();
         Demos.DemoScenes.RegisterAll();
         string firstScene = options.scene ?? GameStartup.BOOT_SCENE;

@@ -31,7 +31,7 @@ dotnet build src/Runedeep -c Release -v q >/dev/null
 parec -d soundcheck.monitor --file-format=wav --rate=44100 --channels=2 --format=s16le "$out.wav" &
 recorder=$!
 sleep 0.5
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Runedeep/bin/Release/net10.0/Runedeep.dll \
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Runedeep/bin/Release/net10.0/Runedeep.dll --box test_room \
     --data-dir "$data" --input "$input" --frames "$frames" --log-level debug > "$out.log" 2>&1
 sleep 0.5
 kill "$recorder"

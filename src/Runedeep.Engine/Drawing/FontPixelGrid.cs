@@ -12,7 +12,7 @@ public static class FontPixelGrid
     {
         try
         {
-            return LineHeight(File.ReadAllBytes(ttfPath));
+            return LineHeight(Files.SafeFiles.ReadRegular(ttfPath, FontFileCheck.MAX_FONT_BYTES));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,7 +31,11 @@ public sealed class Body2D : Behaviour
         {
             if (_bodyType == value) return;
             _bodyType = value;
-            if (slot is not null) { slot.body.BodyType = ToLibrary(value); ApplyMass(); }
+            if (slot is null) return;
+            slot.body.BodyType = ToLibrary(value);
+            ApplyMass();
+            // Which pairs may hold a trigger contact depends on the kinds of both bodies.
+            Physics.currentWorld?.MarkMoved(slot);
         }
     }
 
@@ -105,7 +109,8 @@ public sealed class Body2D : Behaviour
     /// <summary>The body's rotation in degrees.</summary>
     public float rotation => slot is null ? transform.rotation : slot.body.Rotation * VectorConversion.RAD_TO_DEG;
 
-    public bool isSimulated => slot is not null;
+    /// <summary>In the world and not taken out of it (see <see cref="Physics.SetSimulated"/>).</summary>
+    public bool isSimulated => slot is { parked: false };
     public bool isAwake => slot?.body.Awake ?? false;
 
     public void WakeUp() { if (slot is not null) slot.body.Awake = true; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using LibraryBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Runedeep.Engine.Physics;
@@ -11,10 +12,16 @@ namespace Runedeep.Engine.Physics;
 internal sealed class BodySlot
 {
     public readonly int id;
-    public readonly LibraryBody body;
+    /// <summary>The library body; the world's shared still body until a bodiless object first moves.</summary>
+    public LibraryBody body;
+    /// <summary>Shapes sit on the world's still body, in world units (see PhysicsWorld.SlotFor).</summary>
+    public bool onStillBody;
+    /// <summary>The world's step count when the slot was made; a move before the first step only rebuilds.</summary>
+    public int madeAtStep;
     public readonly SceneObject owner;
     public readonly Body2D? component;
     public readonly List<Collider> colliders = new(2);
+    public readonly Transform transform;
 
     /// <summary>The transform version after our last write or read; anything else is a teleport.</summary>
     public int syncedVersion = -1;
@@ -25,6 +32,15 @@ internal sealed class BodySlot
     public float moveTargetRotation;
     public bool hasMoveRotation;
     public Vector2 velocityBeforeMove;
+    /// <summary>False once the slot has left the world.</summary>
+    public bool inWorld = true;
+    /// <summary>Taken out of the simulation for a while (see PhysicsWorld.SetSimulated).</summary>
+    public bool parked;
+    /// <summary>The trigger pass that looks at this slot's pairs again (see PhysicsWorld.MarkMoved).</summary>
+    public int movedPass;
+    /// <summary>Where the body stood at the last trigger pass.</summary>
+    public AVector2 triggerPosition;
+    public float triggerRotation;
 
     public BodySlot(int id, LibraryBody body, SceneObject owner, Body2D? component)
     {
@@ -32,9 +48,8 @@ internal sealed class BodySlot
         this.body = body;
         this.owner = owner;
         this.component = component;
-        body.Tag = this;
+        transform = owner.transform;
     }
 
-    public Transform transform => owner.transform;
     public bool isImplicit => component is null;
 }

@@ -87,6 +87,27 @@ internal sealed class ContactTracker
         return pair;
     }
 
+    /// <summary>
+    /// Trigger pairs of the last step whose bodies both kept still (and kept their shapes) hold on
+    /// without a test; pairs with a side marked for <paramref name="pass"/> are left to be found again.
+    /// </summary>
+    public void KeepTriggers(int pass)
+    {
+        foreach (var pair in previous.Values)
+        {
+            if (!pair.trigger || pair.slotA.movedPass == pass || pair.slotB.movedPass == pass) continue;
+            if (!StillOn(pair.colliderA, pair.slotA) || !StillOn(pair.colliderB, pair.slotB)) continue;
+            ref var kept = ref CollectionsMarshal.GetValueRefOrAddDefault(current, new PairKey(pair.slotA.id, pair.slotB.id, true), out bool already);
+            if (already) continue;
+            kept = pair;
+            pair.isNew = false;
+            pair.seenStamp = stamp;
+        }
+    }
+
+    private static bool StillOn(Collider collider, BodySlot slot) =>
+        slot.inWorld && !slot.parked && collider.slot == slot && collider.fixtures.Count > 0 && collider.isActiveAndEnabled;
+
     public bool HasTrigger(BodySlot a, BodySlot b) =>
         current.ContainsKey(a.id < b.id ? new PairKey(a.id, b.id, true) : new PairKey(b.id, a.id, true));
 

@@ -77,6 +77,12 @@ public static class Physics
 
     internal static int CollisionMaskOf(int layer) => collisionMasks[layer] & int.MaxValue;
 
+    /// <summary>
+    /// Takes the bodies and colliders of a whole part of the scene out of the simulation (a box the
+    /// character is not in), or puts them back; see <see cref="PhysicsWorld.SetSimulated"/>.
+    /// </summary>
+    public static void SetSimulated(SceneObject root, bool simulated) => currentWorld?.SetSimulated(root, simulated);
+
     // ---- queries (see PhysicsWorld for the details) ----
 
     /// <summary>Moves bodies to transforms moved since the last step, so queries see them where they are.</summary>

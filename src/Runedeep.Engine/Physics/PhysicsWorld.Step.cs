@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         world.Step(seconds);
         FinishBodies();
         WriteBack();
+        stepCount++;
     }
 
     /// <summary>Delivers the contacts of the last step; world changes asked for meanwhile follow right after.</summary>
@@ -45,14 +46,23 @@ public sealed partial class PhysicsWorld
             if (i >= colliders.Count) continue;
             var c = colliders[i];
             if (!c.isActiveAndEnabled) { RefreshCollider(c); continue; }
-            if (c.shapeDirty || c.NeedsRebuild() || MovedOnItsBody(c)) { Rebuild(c); continue; }
+            if (c.shapeDirty) { Rebuild(c); continue; }
             if (c.builtLayer != c.sceneObject.layer) ApplyFilter(c);
         }
-        for (int i = slots.Count - 1; i >= 0; i--)
+        // Only tile maps change shape from outside, and only colliders of bodies ride one from a child object.
+        for (int i = 0; i < tilemapColliders.Count; i++)
+            if (tilemapColliders[i].NeedsRebuild()) Rebuild(tilemapColliders[i]);
+        for (int s = 0; s < bodySlots.Count; s++)
         {
-            if (i >= slots.Count) continue;
-            var b = slots[i].component;
-            if (b is not null && !b.isActiveAndEnabled) RefreshBody(b);
+            var riders = bodySlots[s].colliders;
+            for (int i = 0; i < riders.Count; i++)
+                if (MovedOnItsBody(riders[i])) Rebuild(riders[i]);
+        }
+        for (int i = bodySlots.Count - 1; i >= 0; i--)
+        {
+            if (i >= bodySlots.Count) continue;
+            var b = bodySlots[i].component!;
+            if (!b.isActiveAndEnabled) RefreshBody(b);
         }
     }
 
@@ -76,11 +86,13 @@ public sealed partial class PhysicsWorld
             var t = slot.transform;
             if (t.version == slot.syncedVersion) continue;
             slot.syncedVersion = t.version;
+            if (slot.onStillBody) { FollowStillObject(slot); continue; }
             var body = slot.body;
             var position = t.position.ToAether();
             float angle = t.rotation * VectorConversion.DEG_TO_RAD;
             if (position == body.Position && MathF.Abs(angle - body.Rotation) < 1e-6f) continue;
             body.SetTransform(ref position, angle);
+            MarkMoved(slot);
             if (body.BodyType == LibraryBodyType.Static) WakeTouching(slot);
             else body.Awake = true;
         }
@@ -91,9 +103,9 @@ public sealed partial class PhysicsWorld
     {
         var g = Physics.gravity.ToAether();
         int bullets = 0;
-        for (int i = 0; i < slots.Count; i++)
+        for (int i = 0; i < bodySlots.Count; i++)
         {
-            var slot = slots[i];
+            var slot = bodySlots[i];
             var body = slot.body;
             slot.velocityBeforeStep = body.LinearVelocity.ToNumerics();
             slot.carriedVelocity = Vector2.Zero;
@@ -106,9 +118,9 @@ public sealed partial class PhysicsWorld
             else if (body.BodyType == LibraryBodyType.Kinematic) PrepareMove(slot, dt);
         }
         // Riders borrow their carrier's velocity for the step, once every carrier's velocity is known.
-        for (int i = 0; i < slots.Count; i++)
+        for (int i = 0; i < bodySlots.Count; i++)
         {
-            var slot = slots[i];
+            var slot = bodySlots[i];
             if (slot.component is null || slot.body.BodyType != LibraryBodyType.Dynamic || slot.transform.parent is null) continue;
             var carrier = slot.transform.parent.sceneObject.GetComponentInParent<Body2D>()?.slot;
             if (carrier is null || carrier.body.BodyType == LibraryBodyType.Static) continue;
@@ -134,9 +146,9 @@ public sealed partial class PhysicsWorld
 
     private void FinishBodies()
     {
-        for (int i = 0; i < slots.Count; i++)
+        for (int i = 0; i < bodySlots.Count; i++)
         {
-            var slot = slots[i];
+            var slot = bodySlots[i];
             var body = slot.body;
             if (slot.carriedVelocity != Vector2.Zero) body.LinearVelocity -= slot.carriedVelocity.ToAether();
             if (slot.hasMoveTarget || slot.hasMoveRotation)
@@ -158,9 +170,9 @@ public sealed partial class PhysicsWorld
         for (int pass = 0; pass < MAX_WRITE_BACK_PASSES; pass++)
         {
             bool anyMoved = false;
-            for (int i = 0; i < slots.Count; i++)
+            for (int i = 0; i < bodySlots.Count; i++)
             {
-                var slot = slots[i];
+                var slot = bodySlots[i];
                 var t = slot.transform;
                 if (pass > 0 && (t.parent is null || t.version == slot.syncedVersion)) continue;
                 if (slot.body.BodyType == LibraryBodyType.Static || slot.isImplicit) { slot.syncedVersion = t.version; continue; }
@@ -176,6 +188,6 @@ public sealed partial class PhysicsWorld
             if (!anyMoved) break;
         }
         // Anything a write moved (children of bodies included) now agrees with the simulation.
-        for (int i = 0; i < slots.Count; i++) slots[i].syncedVersion = slots[i].transform.version;
+        for (int i = 0; i < bodySlots.Count; i++) bodySlots[i].syncedVersion = bodySlots[i].transform.version;
     }
 }

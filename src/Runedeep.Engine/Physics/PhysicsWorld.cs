@@ -19,6 +19,15 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     internal readonly World world;
     internal readonly GameLoop loop;
     private readonly List<BodySlot> slots = new(256);
+    /// <summary>The slots of <see cref="Body2D"/> components: the only ones the simulation moves.</summary>
+    private readonly List<BodySlot> bodySlots = new(64);
+    /// <summary>
+    /// One static library body carries the shapes of every bodiless collider that stays where it
+    /// was made (walls, triggers, tile maps), in world units, so a level full of them adds nothing
+    /// to the library's work over its bodies. One that moves after its first step gets its own.
+    /// </summary>
+    private Body? stillBody;
+    private int stepCount;
     private readonly List<Collider> colliders = new(256);
     private readonly List<TilemapCollider> tilemapColliders = new();
     private readonly Dictionary<SceneObject, BodySlot> staticSlots = new();
@@ -60,6 +69,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         for (int i = 0; i < pendingRefresh.Count; i++) Refresh(pendingRefresh[i]);
         pendingRefresh.Clear();
+        FlushPendingParking();
     }
 
     private void RefreshBody(Body2D b)
@@ -73,6 +83,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             b.ApplyTo(slot);
             slot.syncedVersion = t.version;
             slots.Add(slot);
+            bodySlots.Add(slot);
             // Colliders below that rode a static body (or none) now ride this one.
             colliderBuffer.Clear();
             b.sceneObject.GetComponentsInChildren(colliderBuffer);
@@ -119,9 +130,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         var owner = c.sceneObject;
         if (!staticSlots.TryGetValue(owner, out var slot))
         {
-            var t = owner.transform;
-            var body = world.CreateBody(t.position.ToAether(), t.rotation * VectorConversion.DEG_TO_RAD, LibraryBodyType.Static);
-            slot = new BodySlot(nextSlotId++, body, owner, null) { syncedVersion = t.version };
+            stillBody ??= world.CreateBody(AVector2.Zero, 0, LibraryBodyType.Static);
+            slot = new BodySlot(nextSlotId++, stillBody, owner, null)
+            {
+                syncedVersion = owner.transform.version, onStillBody = true, madeAtStep = stepCount,
+            };
             staticSlots.Add(owner, slot);
             slots.Add(slot);
         }
@@ -132,8 +145,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         c.slot = slot;
         slot.colliders.Add(c);
-        colliders.Add(c);
-        if (c is TilemapCollider tiles) tilemapColliders.Add(tiles);
+        // A parked still wall gets its shapes when it is put back.
+        if (slot.parked && slot.onStillBody) return;
+        if (!slot.parked) List(c);
         BuildFixtures(c);
     }
 
@@ -143,8 +157,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (slot is null) return;
         RemoveFixtures(c);
         slot.colliders.Remove(c);
-        colliders.Remove(c);
-        if (c is TilemapCollider tiles) tilemapColliders.Remove(tiles);
+        Unlist(c);
         c.slot = null;
         if (slot.isImplicit && slot.colliders.Count == 0)
         {
@@ -156,10 +169,29 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     private void RemoveSlot(BodySlot slot)
     {
-        slot.body.Awake = true;
-        WakeTouching(slot);
-        world.Remove(slot.body);
+        if (!slot.onStillBody)
+        {
+            slot.body.Awake = true;
+            WakeTouching(slot);
+            world.Remove(slot.body);
+        }
         slots.Remove(slot);
+        if (slot.component is not null) bodySlots.Remove(slot);
+        if (slot.parked) parkedSlots.Remove(slot);
+        slot.inWorld = false;
+    }
+
+    /// <summary>A bodiless object moved: new shapes where it stands now, on a body of its own once it has settled in.</summary>
+    private void FollowStillObject(BodySlot slot)
+    {
+        for (int i = 0; i < slot.colliders.Count; i++) RemoveFixtures(slot.colliders[i]);
+        if (slot.madeAtStep != stepCount)
+        {
+            var t = slot.transform;
+            slot.body = world.CreateBody(t.position.ToAether(), t.rotation * VectorConversion.DEG_TO_RAD, LibraryBodyType.Static);
+            slot.onStillBody = false;
+        }
+        for (int i = 0; i < slot.colliders.Count; i++) BuildFixtures(slot.colliders[i]);
     }
 
     private void Rebuild(Collider c)
@@ -174,7 +206,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (c.fixtures.Count > 0) WakeTouching(slot);
         for (int i = 0; i < c.fixtures.Count; i++) slot.body.Remove(c.fixtures[i]);
         c.fixtures.Clear();
-        triggerColliders.Remove(c);
+        MarkMoved(slot);
     }
 
     private void BuildFixtures(Collider c)
@@ -195,7 +227,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         }
         shapeBuffer.Clear();
         ApplyFilter(c);
-        if (c.isTrigger && c.fixtures.Count > 0 && !triggerColliders.Contains(c)) triggerColliders.Add(c);
         c.builtTransformVersion = c.transform.version;
         RelativePose(c, slot, out c.builtRelativePosition, out c.builtRelativeRotation);
         body.Awake = true;
@@ -220,8 +251,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     }
 
     /// <summary>Layer and matrix as library categories; a trigger collides with nothing there (the world finds its contacts).</summary>
-    private static void ApplyFilter(Collider c)
+    private void ApplyFilter(Collider c)
     {
+        if (c.slot is { } slot) MarkMoved(slot);
         int layer = ClampLayer(c.sceneObject.layer);
         c.builtLayer = layer;
         var collidesWith = c.isTrigger ? Category.None : (Category)Physics.CollisionMaskOf(layer);
@@ -234,6 +266,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     private static void WakeTouching(BodySlot slot)
     {
-        for (var edge = slot.body.ContactList; edge is not null; edge = edge.Next) edge.Other.Awake = true;
+        for (var edge = slot.body.ContactList; edge is not null; edge = edge.Next)
+            if (!slot.onStillBody || OnSlot(edge.Contact.FixtureA, slot) || OnSlot(edge.Contact.FixtureB, slot)) edge.Other.Awake = true;
     }
+
+    private static bool OnSlot(Fixture fixture, BodySlot slot) => fixture.Tag is Collider c && c.slot == slot;
 }

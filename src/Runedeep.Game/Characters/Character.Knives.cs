@@ -13,6 +13,8 @@ public partial class Character
     public const float RECOVER_WAIT = 0.1f;
     public const float AIR_RECOIL = 1.5f;
     public const int SHADOW_KNIFE_CHANCE = 25;
+    /// <summary>Where the out-of-knives question mark is centred, in units above the feet: clear over the hood (1.5 units up).</summary>
+    public const float OUT_OF_KNIVES_MARK_HEIGHT = 2f;
 
     /// <summary>Reload time of each knives level, as a share of <see cref="baseKnifeReloadingTime"/>.</summary>
     private static readonly float[] reloadShares = { 1, 0.8f, 0.5f, 0.2f };
@@ -44,15 +46,23 @@ public partial class Character
         get => _maxKnives;
         set
         {
-            _maxKnives = Math.Clamp(value, 0, _knivesLevel + 1);
-            _curKnives = Math.Min(_curKnives, _maxKnives);
+            int max = Math.Clamp(value, 0, _knivesLevel + 1);
+            SetKnives(max, Math.Min(_curKnives, max));
         }
     }
 
     public int curKnives
     {
         get => _curKnives;
-        set => _curKnives = Math.Clamp(value, 0, _maxKnives);
+        set => SetKnives(_maxKnives, Math.Clamp(value, 0, _maxKnives));
+    }
+
+    private void SetKnives(int max, int inHand)
+    {
+        if (max == _maxKnives && inHand == _curKnives) return;
+        _maxKnives = max;
+        _curKnives = inHand;
+        knivesChanged?.Invoke(this);
     }
 
     /// <summary>The supply and reload time of the knives level, with every knife in hand.</summary>
@@ -99,7 +109,7 @@ public partial class Character
         if (_curKnives <= 0)
         {
             KnifeSound.Play("CharacterMiss", position + Vector2.UnitY);
-            outOfKnives?.Clone(position + new Vector2(0, 1.1f));
+            outOfKnives?.Clone(position + new Vector2(0, OUT_OF_KNIVES_MARK_HEIGHT));
         }
         else
         {

@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Game.Effects;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Interactables;
@@ -11,7 +12,7 @@ public class BackDoor : Usable
     public const int CLOSED_ANIMATION = 0;
     public const int OPEN_ANIMATION = 1;
 
-    public AnimationByNumber? doorAnimator;
+    public SmartAnimator? doorAnimator;
     /// <summary>The door it leads back to.</summary>
     public SceneObject? connectedDoorPlace;
     /// <summary>The level box that holds that door.</summary>

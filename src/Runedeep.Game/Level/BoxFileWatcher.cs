@@ -16,6 +16,7 @@ public sealed class BoxFileWatcher : Behaviour
 
     private FileSystemWatcher? watcher;
     private string path = "";
+    private string? contentRoot;
     // Set by the watcher's thread, read by the frame.
     private volatile bool changed;
     private float quietTime;
@@ -28,6 +29,7 @@ public sealed class BoxFileWatcher : Behaviour
         var box = GetComponent<LevelGenerator>()?.singleBox;
         if (box is null || !File.Exists(box.path)) return;
         path = Path.GetFullPath(box.path);
+        contentRoot = box.contentRoot;
         try
         {
             watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!, Path.GetFileName(path))
@@ -66,7 +68,7 @@ public sealed class BoxFileWatcher : Behaviour
         var generator = GetComponent<LevelGenerator>();
         if (generator is null || path.Length == 0) return false;
         LevelBoxInfo info;
-        try { info = LevelBoxMaps.ReadInfo(path); }
+        try { info = LevelBoxMaps.ReadInfo(path, contentRoot); }
         catch (TiledException e)
         {
             GameEvents.LogError("[Game] The box was not rebuilt: " + e.Message);

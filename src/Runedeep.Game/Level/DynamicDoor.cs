@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Game.Effects;
 using Runedeep.Game.Core;
 using Runedeep.Game.Interactables;
 
@@ -16,7 +17,7 @@ public class DynamicDoor : Usable
 
     private static readonly DynamicDoor?[] dynamicDoors = new DynamicDoor?[DYNAMIC_DOOR_ARRAY_SIZE];
 
-    public AnimationByNumber? doorAnimator;
+    public SmartAnimator? doorAnimator;
     public LevelBox? connectedNestedLocation;
     public BackDoor? connectedNestedDoor;
     /// <summary>The door's look variant.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game.Effects;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
@@ -17,7 +18,6 @@ public class EnemySpawner : Interactable
     public const int WORKING_ANIMATION = 0;
     public const int STOPPED_ANIMATION = 1;
     public const float SPAWN_RISE = 0.25f;
-    public const float FREEZING_EFFECT_RISE = 0.6f;
     /// <summary>A blank is taken when its draw beats this (19 in 100).</summary>
     public const int BLANK_DRAW_THRESHOLD = 80;
     /// <summary>Passes over the list before the first usable blank is taken without a draw.</summary>
@@ -25,7 +25,7 @@ public class EnemySpawner : Interactable
     public const string SPAWN_CUE = "EnemySpawn";
 
     // ---- authored ----
-    public AnimationByNumber? smartAnimator;
+    public SmartAnimator? smartAnimator;
     public Template? spawnEffect;
     public float respawnTime = 10;
     public string spawnCue = SPAWN_CUE;
@@ -39,11 +39,10 @@ public class EnemySpawner : Interactable
     public GeneratorDifficulty spawnerDifficulty;
     public float respawnDelay;
     public Unit? spawnerUnit;
-    public SceneObject? freezingEffect;
 
     protected override void OnCreate()
     {
-        smartAnimator ??= GetComponentInChildren<AnimationByNumber>();
+        smartAnimator ??= GetComponentInChildren<SmartAnimator>();
         AddNamedBlanks();
         respawnDelay = respawnTime;
     }
@@ -68,26 +67,6 @@ public class EnemySpawner : Interactable
         respawnDelay = respawnTime;
         spawnerDifficulty = levelDifficulty;
         base.OnGenerate(levelDifficulty);
-    }
-
-    public override void OnFreeze()
-    {
-        base.OnFreeze();
-        if (freezingEffect.Exists()) return;
-        var pictures = GameRules.gameRules?.freezingEffects;
-        if (pictures is null || pictures.Length == 0) return;
-        freezingEffect = sceneObject.CreateChild("FreezingEffect", o =>
-        {
-            o.transform.localPosition = new Vector2(0, FREEZING_EFFECT_RISE);
-            o.Add<SpriteRenderer>(r => r.sprite = pictures[Rng.Range(0, pictures.Length)]);
-        });
-    }
-
-    public override void OnUnfreeze()
-    {
-        base.OnUnfreeze();
-        if (freezingEffect.Exists()) SceneObject.Destroy(freezingEffect);
-        freezingEffect = null;
     }
 
     /// <summary>
@@ -123,7 +102,7 @@ public class EnemySpawner : Interactable
 
     private void ShowAnimation(int number)
     {
-        if (smartAnimator is not null && smartAnimator.currentAnimation != number) smartAnimator.SetAnimation(number);
+        if (smartAnimator is not null && smartAnimator.currentAnimationID != number) smartAnimator.SetAnimation(number);
     }
 
     private void AddNamedBlanks()

@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Game.Effects;
 using Runedeep.Engine.Physics;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
@@ -12,7 +13,7 @@ public class ExitDoor : Behaviour
 
     /// <summary>The world it leads on to (kept with the door, not read).</summary>
     public EndlessWorld endlessWorld;
-    public AnimationByNumber? smartAnimator;
+    public SmartAnimator? smartAnimator;
 
     /// <summary>Set once the character has gone through.</summary>
     public bool isPassed { get; private set; }
@@ -25,6 +26,5 @@ public class ExitDoor : Behaviour
         smartAnimator?.SetAnimation(OPEN_ANIMATION);
         if (Character.active is { } character) character.transform.position = transform.position;
         Character.PlayVictory();
-        LevelGenerator.OnLevelWon();
     }
 }

@@ -11,6 +11,8 @@ public sealed class LevelBoxInfo
     public required Template template { get; init; }
     /// <summary>The map file the box was read from.</summary>
     public required string path { get; init; }
+    /// <summary>The content folder the map's files must lie in; none for the game's own.</summary>
+    public string? contentRoot { get; init; }
     /// <summary>The box's folder below content/boxes ("start", "middle", …; empty at the top).</summary>
     public required string folder { get; init; }
     public EndlessWorld endlessWorld { get; init; }

@@ -15,21 +15,23 @@ public partial class LevelGenerator : Behaviour, ILevelClock
 {
     public const int LENGTH_OF_LEVEL_PATH = 16;
     public const int BOX_COUNT = 3;
+    public static readonly Color DUNGEON_TINT = new(0.04f, 0.03f, 0.12f, 0.18f);
 
     private static readonly SingletonSlot<LevelGenerator> slot = new();
 
     // ---- settings, made when the game scene is built ----
-    public Color ambientColor = Color.White;
-    public List<LevelBoxInfo> startBoxiesBase = new();
-    public List<LevelBoxInfo> middleBoxiesBase = new();
-    public List<LevelBoxInfo> endBoxiesBase = new();
+    /// <summary>The tint laid over the level: a faint cold dusk over the dungeon.</summary>
+    public Color ambientColor = DUNGEON_TINT;
+    public List<LevelBoxInfo> startBoxesBase = new();
+    public List<LevelBoxInfo> middleBoxesBase = new();
+    public List<LevelBoxInfo> endBoxesBase = new();
     /// <summary>The side rooms every side-room door may lead to unless it names its own.</summary>
     public List<LevelBoxInfo> nestedLocationsBase = new();
-    public Template? merchantPreff;
-    public Template? heartWellPreff;
-    public Template? spellStatuePreff;
-    public Template? stoneOfLifePreff;
-    public Template? heartPotionPreff;
+    public Template? merchantTemplate;
+    public Template? heartWellTemplate;
+    public Template? spellStatueTemplate;
+    public Template? stoneOfLifeTemplate;
+    public Template? heartPotionTemplate;
     public List<Template> containers = new();
     public List<Template> groundTraps = new();
     public List<Template> topTraps = new();
@@ -72,6 +74,10 @@ public partial class LevelGenerator : Behaviour, ILevelClock
         slot.Set(this);
         GameLinks.levelClock = this;
     }
+
+    protected override void OnEnabled() => Character.won += OnCharacterWon;
+
+    protected override void OnDisabled() => Character.won -= OnCharacterWon;
 
     protected override void OnDestroyed()
     {
@@ -118,6 +124,6 @@ public partial class LevelGenerator : Behaviour, ILevelClock
 
     public ClayUrnVariant? _GetRandomUrn() => urns.Count == 0 ? null : urns[Rng.Range(0, urns.Count)];
 
-    /// <summary>The player left the adventure for the menu.</summary>
+    /// <summary>The player left the adventure for the menu: the count of completed levels starts again.</summary>
     public static void ZeroingByVantor() => CompletedLevels = 0;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Physics;
+using Runedeep.Game.Effects;
 using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Templates;
@@ -22,22 +23,7 @@ public static class LevelTemplates
         o => o.Add<GeneratorPoint>());
 
     /// <summary>Where the character comes back after a lost heart: an unlit brazier until it is lit.</summary>
-    public static readonly Template Checkpoint = Template.Define("Checkpoint", o =>
-    {
-        o.tag = "Checkpoint";
-        o.Add<Interactables.BrazierCheckpoint>();
-        // The brazier stands on the floor the point marks.
-        o.CreateChild("Brazier", b =>
-        {
-            b.transform.localPosition = new Vector2(0, 0.75f);
-            b.Add<SpriteRenderer>(r => r.sortingOrder = 3);
-            b.Add<Animator>(a =>
-            {
-                a.Use("Brazier");
-                a.defaultState = "Unlit";
-            });
-        });
-    });
+    public static readonly Template Checkpoint = Template.Define("Checkpoint", InteractableTemplates.BuildCheckpoint);
 
     /// <summary>The great gate of the end box: walking into it wins the level.</summary>
     public static readonly Template<ExitDoor> ExitDoor = Template<ExitDoor>.Define("ExitDoor", o =>
@@ -58,7 +44,7 @@ public static class LevelTemplates
     {
         o.layer = Layers.Interactable;
         // Number 0 shows no door; then closed and opening for each look.
-        var look = DoorLook(o, "SideDoor", new Vector2(0, 1), "", "ClosedA", "OpenA", "ClosedB", "OpenB");
+        var look = DoorLook(o, "SideDoor", new Vector2(0, 1), "None", "ClosedA", "OpeningA", "ClosedB", "OpeningB");
         o.Add<NestedLocationDoor>(d => d.doorAnimator = look);
     });
 
@@ -124,19 +110,14 @@ public static class LevelTemplates
     }
 
     // The picture of a door or spawner, its looks chosen by number.
-    private static AnimationByNumber DoorLook(SceneObject o, string strips, Vector2 at, params string[] states)
+    private static SmartAnimator DoorLook(SceneObject o, string strips, Vector2 at, params string[] states)
     {
-        AnimationByNumber? look = null;
+        SmartAnimator? look = null;
         o.CreateChild("Look", d =>
         {
             d.transform.localPosition = at;
             d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
-            d.Add<Animator>(a =>
-            {
-                a.Use(strips);
-                a.defaultState = states[0].Length > 0 ? states[0] : null;
-            });
-            look = d.Add<AnimationByNumber>(n => n.states = states);
+            look = d.Add<SmartAnimator>(a => a.Use(strips, states));
         });
         return look!;
     }

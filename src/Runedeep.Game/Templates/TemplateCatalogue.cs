@@ -11,6 +11,13 @@ public static class TemplateCatalogue
 {
     public static void EnsureLoaded()
     {
+        EnsureCodeTemplates();
+        LevelBoxMaps.LoadAll();
+    }
+
+    /// <summary>Only the templates defined in code, without the box maps (the tools that write those maps).</summary>
+    public static void EnsureCodeTemplates()
+    {
         var own = typeof(TemplateCatalogue);
         foreach (var type in own.Assembly.GetTypes())
         {
@@ -18,6 +25,5 @@ public static class TemplateCatalogue
             if (type.Namespace == own.Namespace && type.IsAbstract && type.IsSealed && type != own && !type.IsNested)
                 RuntimeHelpers.RunClassConstructor(type.TypeHandle);
         }
-        LevelBoxMaps.LoadAll();
     }
 }

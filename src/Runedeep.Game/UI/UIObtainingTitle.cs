@@ -83,11 +83,22 @@ public sealed class UIObtainingTitle : Behaviour
     /// <summary>Takes the notice off the screen now.</summary>
     public void Remove()
     {
-        if (!IsAlive) return;
-        sceneObject.SetActive(false);
-        SceneObject.Destroy(sceneObject);
-        gone?.Invoke(this);
+        if (IsAlive)
+        {
+            sceneObject.SetActive(false);
+            SceneObject.Destroy(sceneObject);
+        }
+        RaiseGone();
+    }
+
+    // A notice destroyed with its scene goes too.
+    protected override void OnDestroyed() => RaiseGone();
+
+    private void RaiseGone()
+    {
+        var handlers = gone;
         gone = null;
+        handlers?.Invoke(this);
     }
 
     private void ApplyOpacity()

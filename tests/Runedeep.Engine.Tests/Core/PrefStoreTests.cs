@@ -1,27 +1,9 @@
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
-public sealed class PrefStoreTests : IDisposable
+public sealed class PrefStoreTests : FileRig
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "runedeep-prefs-" + Guid.NewGuid().ToString("N"));
     private string file => Path.Combine(dir, PrefStore.FILE_NAME);
-
-    public PrefStoreTests()
-    {
-        ClassState.ResetAll();
-        Directory.CreateDirectory(dir);
-        Log.capture = true;
-        Log.toStandardError = false;
-    }
-
-    public void Dispose()
-    {
-        Log.capture = false;
-        Log.toStandardError = true;
-        Log.ClearCaptured();
-        ClassState.ResetAll();
-        Directory.Delete(dir, recursive: true);
-    }
 
     [Fact]
     public void Saved_values_come_back_and_defaults_fill_the_rest()
@@ -69,7 +51,7 @@ public sealed class PrefStoreTests : IDisposable
 
         PrefStore.OpenIn(dir);
         Assert.Equal(100, PrefStore.GetInt("Gold"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Equal([PrefStore.FILE_NAME], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -87,7 +69,7 @@ public sealed class PrefStoreTests : IDisposable
         var aside = Directory.GetFiles(dir, PrefStore.FILE_NAME + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(Log.CapturedLines(), l => l.Contains("[PrefStore]") && l.Contains("damaged"));
+        Assert.Single(log.lines, l => l.Contains("[PrefStore]") && l.Contains("damaged"));
 
         PrefStore.SetInt("Gold", 1);
         Assert.True(PrefStore.Save());
@@ -104,7 +86,7 @@ public sealed class PrefStoreTests : IDisposable
         Assert.False(PrefStore.SetString("", "x"));
         Assert.False(PrefStore.SetString("Name", null!));
         Assert.Equal(3, PrefStore.GetInt("Keep"));
-        Assert.Equal(3, Log.CapturedLines().Count(l => l.Contains("Refused")));
+        Assert.Equal(3, log.lines.Count(l => l.Contains("Refused")));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class LevelGenerationTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -29,7 +29,7 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void ALevelIsThreeBoxesInARowChainedByTheirTransitionsWithTheCharacterRightOfTheFirstCheckpoint()
+    public void A_level_is_three_boxes_in_a_row_chained_by_their_transitions_with_the_character_right_of_the_first_checkpoint()
     {
         AddEndlessBoxes();
         var generator = world.MakeGenerator();
@@ -45,6 +45,7 @@ public sealed class LevelGenerationTests : IDisposable
 
         var checkpoint = BrazierCheckpoint.GetFirstCheckpoint()!;
         Assert.True(checkpoint.isLit);
+        Assert.Same(boxes[0], checkpoint.levelBox);   // inside the box's object layer, not a direct child
         var character = Characters.Character.active!;
         Assert.Equal(checkpoint.transform.position.X + 1, character.transform.position.X, 3);
         Assert.Equal(1, LevelGenerator.CompletedLevels);
@@ -53,7 +54,7 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void ANewAdventurePlaysCampaignLevelZeroOnceThenLevelZeroIsEndless()
+    public void A_new_adventure_plays_campaign_level_zero_once_then_level_zero_is_endless()
     {
         AddEndlessBoxes();
         var campaignBox = world.AddCampaign("campaign_0");
@@ -81,11 +82,11 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void SideRoomDoorsGetTheirRoomsBelowTheLevelAndTheBackDoorLeadsToTheDoor()
+    public void Side_room_doors_get_their_rooms_below_the_level_and_the_back_door_leads_to_the_door()
     {
-        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y),
-            Point(51, "NestedLocationDoor", 160, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
-            Point(52, "NestedLocationDoor", 200, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelRig.FLOOR_Y),
+            Point(51, "NestedLocationDoor", 160, LevelRig.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
+            Point(52, "NestedLocationDoor", 200, LevelRig.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var treasure = world.AddSide("side_treasure_00");
@@ -103,7 +104,7 @@ public sealed class LevelGenerationTests : IDisposable
         Assert.Equal(LevelGenerator.NESTED_ROW_START, room.transform.position);
         Assert.Same(room, doors[0].connectedNestedLocation);
         Assert.False(doors[0].isShutdown);
-        Assert.Equal(DynamicDoor.ClosedAnimation(1), doors[0].doorAnimator!.currentAnimation);
+        Assert.Equal(DynamicDoor.ClosedAnimation(1), doors[0].doorAnimator!.currentAnimationID);
         var back = doors[0].connectedNestedDoor!;
         Assert.Same(doors[0].sceneObject, back.connectedDoorPlace);
         Assert.Same(generator.levelBoxes[0], back.connectedLevelBox);
@@ -111,7 +112,7 @@ public sealed class LevelGenerationTests : IDisposable
         // A door that names no existing room shows no door and cannot be used.
         Assert.Empty(doors[1].locations);
         Assert.True(doors[1].isShutdown);
-        Assert.Equal(DynamicDoor.NO_DOOR_ANIMATION, doors[1].doorAnimator!.currentAnimation);
+        Assert.Equal(DynamicDoor.NO_DOOR_ANIMATION, doors[1].doorAnimator!.currentAnimationID);
         // A door that names a room is offered only that one, with chance 50 and the wooden look.
         var offered = Assert.Single(doors[2].locations);
         Assert.Equal(NestedLocation.DEFAULT_CHANCE, offered.chance);
@@ -123,11 +124,11 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheFillingEveryPointIsGoneAndPlacedObjectsBelongToTheBox()
+    public void After_the_filling_every_point_is_gone_and_placed_objects_belong_to_the_box()
     {
         world.AddStart("start_00", TransitionType.HorizontalCorridor,
-            LevelWorld.GeneratorPoint(60, GeneratorPointType.Chest, 100),
-            LevelWorld.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
+            LevelRig.GeneratorPoint(60, GeneratorPointType.Chest, 100),
+            LevelRig.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var chest = Template.Unlisted("TestChest", o => o.Add<Interactable>());

@@ -83,7 +83,7 @@ internal sealed class LevelBoxMap
     public string file { get; }
 
     /// <summary>What the generator knows of the box: the map's properties and the transitions of its entry and exit.</summary>
-    public LevelBoxInfo Describe(Template template, string folder)
+    public LevelBoxInfo Describe(Template template, string folder, string? contentRoot = null)
     {
         var p = map.properties;
         var world = p.GetString("endlessWorld", nameof(EndlessWorld.DungeonWorld));
@@ -94,6 +94,7 @@ internal sealed class LevelBoxMap
             template = template,
             path = map.path,
             folder = folder,
+            contentRoot = contentRoot,
             endlessWorld = endlessWorld,
             isCampaignLevel = p.GetBool("isCampaignLevel"),
             isNestedLevel = p.GetBool("isNestedLevel"),

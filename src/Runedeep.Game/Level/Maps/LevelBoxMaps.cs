@@ -86,7 +86,7 @@ public static class LevelBoxMaps
         var full = Path.GetFullPath(path);
         var box = Check(full, contentRoot ?? Application.contentPath);
         var template = Template.Unlisted(Path.GetFileNameWithoutExtension(path), root => box.Build(root));
-        return box.Describe(template, Path.GetFileName(Path.GetDirectoryName(full)) ?? "");
+        return box.Describe(template, Path.GetFileName(Path.GetDirectoryName(full)) ?? "", contentRoot);
     }
 
     /// <summary>

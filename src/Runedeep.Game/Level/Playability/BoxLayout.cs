@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Content;
+using Runedeep.Game.Level.Maps;
 
 namespace Runedeep.Game.Level.Playability;
 
@@ -49,7 +50,7 @@ public sealed class BoxLayout
     }
 
     public TransitionType TransitionOf(BoxMarker? trigger, TransitionType fallback) =>
-        trigger is not null && Enum.TryParse<TransitionType>(trigger.Property("transitionType"), out var t) ? t : fallback;
+        trigger is not null && MapEnumNames.TryParse(typeof(TransitionType), trigger.Property("transitionType") ?? "", out var t) ? (TransitionType)t! : fallback;
 
     public TransitionType enterTransition => TransitionOf(entry, TransitionType.LevelEnter);
 
