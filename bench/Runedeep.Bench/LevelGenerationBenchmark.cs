@@ -21,7 +21,7 @@ public sealed class LevelGenerationBenchmark : IBenchmark
         using var host = new GameHost(seed: 5);
         LevelRig.EnterGame(host);
         var times = new double[LEVELS];
-        long memoryAfter10 = 0, memoryAfter100 = 0;
+        long memoryAfter10 = 0, memoryAfter100 = 0, memoryAfter200 = 0;
         for (int level = 0; level < LEVELS; level++)
         {
             // A new level number now and then, so every difficulty and the level paths take part.
@@ -34,11 +34,13 @@ public sealed class LevelGenerationBenchmark : IBenchmark
             if (level == 0) Console.WriteLine("  first level: " + LevelRig.Describe(generator));
             if (level + 1 == 10) memoryAfter10 = SettledMemory(host);
             if (level + 1 == 100) memoryAfter100 = SettledMemory(host);
+            if (level + 1 == 200) memoryAfter200 = SettledMemory(host);
         }
         Array.Sort(times);
         Console.WriteLine($"one level: median {times[LEVELS / 2]:F2} ms, p95 {times[(int)(LEVELS * 0.95)]:F2} ms over {LEVELS} levels");
         Console.WriteLine($"memory after 10 levels {memoryAfter10 / 1024.0:F0} KiB, after 100 levels {memoryAfter100 / 1024.0:F0} KiB " +
-                          $"({(memoryAfter100 - memoryAfter10) / 1024.0:+0;-0} KiB); failed box choices: {LevelGenerator.failedChoices}");
+                          $"({(memoryAfter100 - memoryAfter10) / 1024.0:+0;-0} KiB), after 200 levels {memoryAfter200 / 1024.0:F0} KiB; " +
+                          $"failed box choices: {LevelGenerator.failedChoices}");
     }
 
     private static long SettledMemory(GameHost host)

@@ -6,7 +6,8 @@ namespace Runedeep.Bench;
 
 /// <summary>
 /// A settings-like screen that stands still (panels, rich texts, buttons, a toggle, a slider, a
-/// list of 20 rows in a vertical layout, a fill bar) with the pointer resting over it: the per-frame
+/// list of 20 rows in a vertical layout, a fill bar, the keyboard focus on a button and its mark)
+/// with the pointer resting over it: the per-frame
 /// cost of input routing, layout checks and drawing, and its allocation (should be zero).
 /// </summary>
 public sealed class UiStaticScreenBenchmark : IBenchmark
@@ -22,11 +23,13 @@ public sealed class UiStaticScreenBenchmark : IBenchmark
         panel.sceneObject.Add<Panel>();
         AddText(panel, "Title", 0, 400, "<b>Settings / Настройки</b>", 56);
         AddText(panel, "Rich", 0, 340, "<b>Bold</b> <size=24>small / мелкий</size> <color=#80D0FF>colour</color>", 32);
+        Button? first = null;
         for (int i = 0; i < 4; i++)
         {
             var b = UIRect.Create(panel.transform, "Button" + i).SetPosition(-400 + i * 260, -380).SetSize(240, 80);
             b.sceneObject.Add<Image>();
-            b.sceneObject.Add<Button>();
+            first ??= b.sceneObject.Add<Button>();
+            if (first.sceneObject != b.sceneObject) b.sceneObject.Add<Button>();
             AddText(b, "Label", 0, 0, "Button / Кнопка " + i, 28);
         }
         UIRect.Create(panel.transform, "Toggle").SetPosition(-300, 200).SetSize(300, 60).sceneObject.Add<Image>().sceneObject.Add<Toggle>();
@@ -46,6 +49,8 @@ public sealed class UiStaticScreenBenchmark : IBenchmark
             AddText(row, "Text", 0, 0, $"{i + 1}. Level / Уровень", 24);
         }
         Input.SimulatePointer(new Vector2(640, 360), false);
+        host.Step();
+        EventSystem.current?.SetSelected(first);
         FrameStats.Measure("static settings screen", warmupFrames: 300, frames: 3000, () => host.Step());
     }
 

@@ -32,6 +32,42 @@ public static class DisplayCheck
               "Check DISPLAY, run under xvfb-run, or pass --headless.";
     }
 
+    /// <summary>The size of the X display's default screen, or false where it cannot be asked (Wayland alone, no X).</summary>
+    public static unsafe bool TryScreenSize(out int width, out int height)
+    {
+        width = height = 0;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return false;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) ||
+                !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close) ||
+                !NativeLibrary.TryGetExport(lib, "XDefaultScreen", out var defaultScreen) ||
+                !NativeLibrary.TryGetExport(lib, "XDisplayWidth", out var displayWidth) ||
+                !NativeLibrary.TryGetExport(lib, "XDisplayHeight", out var displayHeight)) return false;
+            var connection = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
+            if (connection == IntPtr.Zero) return false;
+            int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(connection);
+            width = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(connection, screen);
+            height = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(connection, screen);
+            ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            return width > 0 && height > 0;
+        }
+        finally
+        {
+            NativeLibrary.Free(lib);
+        }
+    }
+
+    /// <summary>The line for a window that failed to open although the display answered.</summary>
+    public static string WindowFailedMessage()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return $"Runedeep: the display '{display}' did not let the window open (the window library could not start). " +
+               "Check DISPLAY, run under xvfb-run, or pass --headless.";
+    }
+
     private static unsafe bool CanOpenX11Display()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return false;

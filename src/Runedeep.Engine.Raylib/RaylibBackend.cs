@@ -35,7 +35,10 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
-        RL.Raylib.InitWindow(Math.Max(WindowOptions.MIN_WIDTH, options.width), Math.Max(WindowOptions.MIN_HEIGHT, options.height), options.title);
+        var (width, height) = FittedSize(options);
+        WindowStartWatch.Begin();
+        RL.Raylib.InitWindow(width, height, options.title);
+        WindowStartWatch.End();
         if (!RL.Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no usable display or graphics driver).");
         RL.Raylib.SetWindowMinSize(WindowOptions.MIN_WIDTH, WindowOptions.MIN_HEIGHT);
         // Escape pauses the game; only the close button (or the game) ends it.
@@ -55,6 +58,17 @@ public sealed class RaylibBackend : IBackend
             audio = new RaylibAudioBackend();
             AudioSystem.backend = audio;
         }
+    }
+
+    private static (int width, int height) FittedSize(WindowOptions options)
+    {
+        int wantedWidth = Math.Max(WindowOptions.MIN_WIDTH, options.width), wantedHeight = Math.Max(WindowOptions.MIN_HEIGHT, options.height);
+        DisplayCheck.TryScreenSize(out int screenWidth, out int screenHeight);
+        var (width, height) = WindowSize.Fit(wantedWidth, wantedHeight, screenWidth, screenHeight);
+        if (width != wantedWidth || height != wantedHeight)
+            Log.Warning($"[Window] {wantedWidth}x{wantedHeight} is larger than the screen" +
+                        $"{(screenWidth > 0 ? $" ({screenWidth}x{screenHeight})" : $"s it may open on ({WindowSize.MAX_WIDTH}x{WindowSize.MAX_HEIGHT} at most)")}; opening {width}x{height}.");
+        return (Math.Max(WindowOptions.MIN_WIDTH, width), Math.Max(WindowOptions.MIN_HEIGHT, height));
     }
 
     public bool isHeadless => false;

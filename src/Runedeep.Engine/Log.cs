@@ -119,6 +119,9 @@ public static class Log
         lock (gate) captured.Clear();
     }
 
+    /// <summary>Captures lines (at <paramref name="level"/>, or the current level) until the result is disposed.</summary>
+    public static LogCapture Capture(LogLevel? level = null) => new(level);
+
     public static bool TryParseLevel(string text, out LogLevel parsed) =>
         Enum.TryParse(text, ignoreCase: true, out parsed) && Enum.IsDefined(parsed);
 }

@@ -78,8 +78,11 @@ public static class PrefStore
         }
 
         var reading = StoreReader.Read(bytes);
-        foreach (var (key, value) in reading.ints) Keep(key, value);
-        foreach (var (key, value) in reading.strings) Keep(key, value);
+        int refused = 0;
+        foreach (var (key, value) in reading.ints) refused += Keep(key, value) ? 0 : 1;
+        foreach (var (key, value) in reading.strings) refused += Keep(key, value) ? 0 : 1;
+        // Only a file edited by hand holds more than the store accepts.
+        if (refused > 0) Log.Error($"[PrefStore] {path} holds {refused} keys beyond the store's limits; they were left out.");
         if (reading.damage is null) return;
         if (SetAside(path, reading.damage, reading.kept, reading.lostInAll.ToString()) && reading.kept > 0)
         {
@@ -89,18 +92,20 @@ public static class PrefStore
         }
     }
 
-    private static void Keep(string key, int value)
+    private static bool Keep(string key, int value)
     {
-        if (!Fits(key, INT_CHARS)) return;
+        if (!Fits(key, INT_CHARS)) return false;
         ints[key] = value;
         storedChars += Cost(key, INT_CHARS);
+        return true;
     }
 
-    private static void Keep(string key, string value)
+    private static bool Keep(string key, string value)
     {
-        if (!Fits(key, value.Length) || !IsValidText(value)) return;
+        if (!Fits(key, value.Length) || !IsValidText(value)) return false;
         strings[key] = value;
         storedChars += Cost(key, value.Length);
+        return true;
     }
 
     private static bool SetAside(string path, string reason, int kept, string lost)
@@ -139,8 +144,7 @@ public static class PrefStore
         bool changed = !ints.TryGetValue(key, out int old) || old != value;
         Forget(key);
         if (changed) isDirty = true;
-        Keep(key, value);
-        return true;
+        return Keep(key, value);
     }
 
     public static bool SetString(string key, string value)
@@ -159,8 +163,7 @@ public static class PrefStore
         bool changed = !strings.TryGetValue(key, out var old) || old != value;
         Forget(key);
         if (changed) isDirty = true;
-        Keep(key, value);
-        return true;
+        return Keep(key, value);
     }
 
     private static bool Accept(string key, string kind, int valueChars)

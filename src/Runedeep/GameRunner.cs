@@ -33,13 +33,15 @@ public static class GameRunner
             return 2;
         }
 
+        if (options.box is not null && !BoxStart.Exists(options.box)) return 2;
+
         // The data folder is checked and locked before a window opens, so a second copy on the same
         // folder (or a folder that cannot be used) ends with one line and no window.
         DataFolder dataFolder;
         try { dataFolder = DataFolder.Open(options.dataDirectory ?? DataFolder.DefaultPath()); }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"Runedeep: {e.Message}.");
+            Console.Error.WriteLine($"Runedeep: {e.Message.TrimEnd('.')}.");
             return 2;
         }
         Log.OpenFile(dataFolder.path);
@@ -58,7 +60,7 @@ public static class GameRunner
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
 
-        if (options.box is not null && !BoxStart.Prepare(options.box)) return 2;
+        if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();
         Demos.DemoScenes.RegisterAll();
         string firstScene = options.scene ?? GameStartup.BOOT_SCENE;

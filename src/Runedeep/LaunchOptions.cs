@@ -30,7 +30,7 @@ public sealed class LaunchOptions
           --log-level LEVEL       debug, info, warning or error
           --screenshot FILE       write the window's image to a PNG ...
           --at-frame N            ... at frame N (default 1)
-          --windowed WxH          window size in pixels (default 1280x720)
+          --windowed WxH          window size in pixels (default 1280x720; at most the screen)
           --fullscreen            start in fullscreen
           --scene NAME            open this scene instead of the game's first
           --box NAME              play this level box alone, rebuilt whenever its map file is saved

@@ -177,8 +177,8 @@ public sealed class ArtParser(Palette palette)
         {
             case "@stamp":
             case "stamp":
-                if (t.Length < 4 || !parts.TryGetValue(t[1], out Frame? part))
-                    throw new ArtException(file, i + 1, "@stamp PART X Y [flipx] [flipy] with a known part");
+                if (t.Length < 4 || StampSource(file, i, t[1]) is not Frame part)
+                    throw new ArtException(file, i + 1, "@stamp PART X Y [flipx] [flipy] with a known part or Strip:N");
                 f.Stamp(part, Int(file, i, t[2]), Int(file, i, t[3]), t.Contains("flipx"), t.Contains("flipy"));
                 break;
             case "@shift":
@@ -231,6 +231,18 @@ public sealed class ArtParser(Palette palette)
             default:
                 throw new ArtException(file, i + 1, $"unknown directive '{string.Join(' ', t)}'");
         }
+    }
+
+    /// <summary>A part by name, or frame N of an earlier strip written "Strip:N" (a picture of any size).</summary>
+    private Frame? StampSource(string file, int i, string name)
+    {
+        if (parts.TryGetValue(name, out Frame? part)) return part;
+        int colon = name.LastIndexOf(':');
+        if (colon < 0 || !strips.TryGetValue(name[..colon], out Strip? strip)) return null;
+        int index = Int(file, i, name[(colon + 1)..]);
+        if (index < 0 || index >= strip.Frames.Count)
+            throw new ArtException(file, i + 1, $"no frame {index} in '{strip.Name}'");
+        return strip.Frames[index];
     }
 
     private int ReadGrid(string file, string[] lines, int start, Frame into, bool exact)

@@ -9,17 +9,16 @@ namespace Runedeep.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    private static AudioListener? _main;
+    private static readonly SingletonSlot<AudioListener> slot = new();
     private static bool _pause;
 
     static AudioListener() => ClassState.Register(static () =>
     {
-        _main = null;
         _pause = false;
         volume = 1f;
     });
 
-    public static AudioListener? main => _main is not null && _main.isActiveAndEnabled ? _main : null;
+    public static AudioListener? main => slot.current is { isActiveAndEnabled: true } listener ? listener : null;
 
     public static bool pause
     {
@@ -32,10 +31,7 @@ public sealed class AudioListener : Behaviour
     /// <summary>World position with depth (the view-axis distance used for attenuation).</summary>
     public Vector3 worldPosition => new(transform.position, AudioSystem.WorldDepth(transform));
 
-    protected override void OnEnabled() => _main = this;
+    protected override void OnEnabled() => slot.Set(this);
 
-    protected override void OnDisabled()
-    {
-        if (_main == this) _main = null;
-    }
+    protected override void OnDisabled() => slot.Clear(this);
 }

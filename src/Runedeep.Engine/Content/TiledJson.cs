@@ -10,6 +10,9 @@ internal readonly struct TiledJson
 {
     private static readonly JsonDocumentOptions options = new() { MaxDepth = 64 };
 
+    /// <summary>No place or size in a map is further out than this many pixels (a box is a few thousand wide).</summary>
+    public const double MAX_COORDINATE = 1_000_000;
+
     public TiledJson(string file, string where)
     {
         this.file = file;
@@ -59,6 +62,7 @@ internal readonly struct TiledJson
         if (!e.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d))
             throw Fail($"'{key}' is not a number");
+        if (Math.Abs(d) > MAX_COORDINATE) throw Fail($"'{key}' is out of range ({TiledProperty.NumberText(d)}; at most {MAX_COORDINATE:0} either way)");
         return (float)d;
     }
 

@@ -25,12 +25,10 @@ public sealed class Camera2D : Behaviour
     public bool pixelPerfect = true;
     public Color backgroundColor = new(0.05f, 0.04f, 0.07f);
 
-    private static Camera2D? _main;
-
-    static Camera2D() => ClassState.Register(static () => _main = null);
+    private static readonly SingletonSlot<Camera2D> slot = new();
 
     /// <summary>The camera that draws the world: the last one enabled that is still enabled.</summary>
-    public static Camera2D? main => _main is not null && _main.isActiveAndEnabled ? _main : null;
+    public static Camera2D? main => slot.current is { isActiveAndEnabled: true } camera ? camera : null;
 
     /// <summary>The view of the last drawn frame (or of the last <see cref="ComputeView"/>).</summary>
     public WorldView view { get; private set; }
@@ -43,14 +41,11 @@ public sealed class Camera2D : Behaviour
 
     protected override void OnEnabled()
     {
-        _main = this;
+        slot.Set(this);
         WorldDrawSource.EnsureAttached();
     }
 
-    protected override void OnDisabled()
-    {
-        if (_main == this) _main = null;
-    }
+    protected override void OnDisabled() => slot.Clear(this);
 
     /// <summary>
     /// The game's view density: ⌊(lerp(32, 96, zoom) + 8) × screen width / 1000⌋ window pixels per

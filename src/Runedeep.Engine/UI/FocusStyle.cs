@@ -9,5 +9,5 @@ public record struct FocusStyle(Color color, Color edge, float thickness, float 
 {
     public static readonly FocusStyle Default = new(
         new Color(1f, 0.86f, 0.4f), new Color(0.05f, 0.04f, 0.08f, 0.9f),
-        thickness: 6, gap: 6, pulseSeconds: 1.2f, pulseDepth: 0.3f);
+        thickness: 6, gap: 3, pulseSeconds: 1.2f, pulseDepth: 0.3f);
 }

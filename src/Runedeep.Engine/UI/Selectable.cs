@@ -38,6 +38,8 @@ public abstract class Selectable : Behaviour
     public bool isSelected => EventSystem.current?.selected == this;
     /// <summary>The focus came from navigation or the game, not a pointer press (only then the focus mark and tint show).</summary>
     internal bool focusShown;
+    /// <summary>Focused and showing it: the keyboard or gamepad player's Enter or south button lands here.</summary>
+    public bool showsFocus => focusShown && isSelected;
 
     private UIRect? _uiRect;
 
@@ -112,7 +114,7 @@ public abstract class Selectable : Behaviour
         var target = !_interactable ? colors.disabled
                    : isHeld ? colors.pressed
                    : isHovered ? colors.highlighted
-                   : isSelected && focusShown ? colors.selected
+                   : showsFocus ? colors.selected
                    : colors.normal;
         if (!tintStarted || colors.fadeSeconds <= 0) currentTint = target;
         else currentTint = MoveTowards(currentTint, target, unscaledDelta / colors.fadeSeconds);

@@ -3,7 +3,7 @@ using Runedeep.Engine;
 namespace Runedeep.Game.Achievements;
 
 /// <summary>
-/// The game's forty achievements: the target of each, its icon and its games-service name. Tiered
+/// The game's forty achievements: the target of each, its badge and its games-service name. Tiered
 /// families ask more at every tier. Condition 0 is the only one any reporter uses.
 /// </summary>
 public static class AchievementCatalog
@@ -12,52 +12,55 @@ public static class AchievementCatalog
     public const string SERVICE_PREFIX = "runedeep.achievement.";
     public const string LOCKED_ICON = "QuestionMark.Show";
 
-    private readonly record struct Entry(AchievementID id, int target, string icon);
+    private readonly record struct Entry(AchievementID id, int target);
+
+    /// <summary>Every achievement has its own badge picture, "Badge." and its name.</summary>
+    public const string BADGE_PREFIX = "Badge.";
 
     // In list order, which is the window's order.
     private static readonly Entry[] entries =
     [
-        new(AchievementID.JourneyBeginning, 1, "ExitDoor.Closed"),
-        new(AchievementID.AlmostAKing, 1, "Item.GoldenCrown"),
-        new(AchievementID.Wealth1, 250, "Coin.Spin"),
-        new(AchievementID.Wealth2, 1000, "Item.Gold"),
-        new(AchievementID.Wealth3, 5000, "Item.GoldenIngot"),
-        new(AchievementID.Wealth4, 20000, "Item.GoldenCup"),
-        new(AchievementID.Collector1, 5, "Item.BrokenSword"),
-        new(AchievementID.Collector2, 25, "Item.GoldenNecklace"),
-        new(AchievementID.Collector3, 75, "Item.GoldenCandle"),
-        new(AchievementID.Collector4, 200, "Item.GoldenKey"),
-        new(AchievementID.Hunter1, 25, "Knife.Empty"),
-        new(AchievementID.Hunter2, 100, "Knife.Fire"),
-        new(AchievementID.Hunter3, 500, "Knife.King"),
-        new(AchievementID.Hunter4, 2000, "Excalibur.Fly"),
-        new(AchievementID.KnowledgeIsPower, 10, "QuestionMark.Show"),
-        new(AchievementID.YourElement, 1, "Shield.Full"),
-        new(AchievementID.Easily, 1, "Storm.Active"),
-        new(AchievementID.Blink, 25, "Heart.Empty"),
-        new(AchievementID.GhostBuster, 20, "KnifeGlow.Storm"),
-        new(AchievementID.Twins, 5, "Item.GoldenKey"),
-        new(AchievementID.LordOfTheFire, 50, "Orb.Fire"),
-        new(AchievementID.LordOfTheWater, 50, "Orb.Water"),
-        new(AchievementID.LordOfTheStorm, 50, "Orb.Storm"),
-        new(AchievementID.LordOfTheStone, 50, "Orb.Earth"),
-        new(AchievementID.LordOfTheElements, 10, "Orb.King"),
-        new(AchievementID.HeartOfGold, 15, "Heart.Full"),
-        new(AchievementID.Saved, 25, "Brazier.Lit"),
-        new(AchievementID.MysteryHunter, 10, "SideDoor.ClosedB"),
-        new(AchievementID.ItsATrap, 5, "Item.BrokenSword"),
-        new(AchievementID.SleepLittleChild, 5, "Torch.Unlit"),
+        new(AchievementID.JourneyBeginning, 1),
+        new(AchievementID.AlmostAKing, 1),
+        new(AchievementID.Wealth1, 250),
+        new(AchievementID.Wealth2, 1000),
+        new(AchievementID.Wealth3, 5000),
+        new(AchievementID.Wealth4, 20000),
+        new(AchievementID.Collector1, 5),
+        new(AchievementID.Collector2, 25),
+        new(AchievementID.Collector3, 75),
+        new(AchievementID.Collector4, 200),
+        new(AchievementID.Hunter1, 25),
+        new(AchievementID.Hunter2, 100),
+        new(AchievementID.Hunter3, 500),
+        new(AchievementID.Hunter4, 2000),
+        new(AchievementID.KnowledgeIsPower, 10),
+        new(AchievementID.YourElement, 1),
+        new(AchievementID.Easily, 1),
+        new(AchievementID.Blink, 25),
+        new(AchievementID.GhostBuster, 20),
+        new(AchievementID.Twins, 5),
+        new(AchievementID.LordOfTheFire, 50),
+        new(AchievementID.LordOfTheWater, 50),
+        new(AchievementID.LordOfTheStorm, 50),
+        new(AchievementID.LordOfTheStone, 50),
+        new(AchievementID.LordOfTheElements, 10),
+        new(AchievementID.HeartOfGold, 15),
+        new(AchievementID.Saved, 25),
+        new(AchievementID.MysteryHunter, 10),
+        new(AchievementID.ItsATrap, 5),
+        new(AchievementID.SleepLittleChild, 5),
         // Physics steps of 0.02 s: ten seconds in deadly pools.
-        new(AchievementID.TimeToSwim, 500, "Knife.Water"),
-        new(AchievementID.MintCandy, 10, "KnifeGlow.Water"),
-        new(AchievementID.TreasureHunter, 50, "Item.GoldenNecklace"),
-        new(AchievementID.BurningItWithFire, 25, "Knife.Fire"),
-        new(AchievementID.LetThereBeLight, 50, "Torch.Lit"),
-        new(AchievementID.Traveler1, 5, "SideDoor.OpenA"),
-        new(AchievementID.Traveler2, 15, "SideDoor.OpenB"),
-        new(AchievementID.Traveler3, 30, "BackDoor.Open"),
-        new(AchievementID.Traveler4, 60, "ExitDoor.Open"),
-        new(AchievementID.Traveler5, 100, "ExitDoor.Closed"),
+        new(AchievementID.TimeToSwim, 500),
+        new(AchievementID.MintCandy, 10),
+        new(AchievementID.TreasureHunter, 50),
+        new(AchievementID.BurningItWithFire, 25),
+        new(AchievementID.LetThereBeLight, 50),
+        new(AchievementID.Traveler1, 5),
+        new(AchievementID.Traveler2, 15),
+        new(AchievementID.Traveler3, 30),
+        new(AchievementID.Traveler4, 60),
+        new(AchievementID.Traveler5, 100),
     ];
 
     /// <summary>Fresh definitions of every achievement with their icons (none where the sprites are missing).</summary>
@@ -72,7 +75,7 @@ public static class AchievementCatalog
                 achievementID = entry.id,
                 googlePlayID = SERVICE_PREFIX + entry.id.ToString(),
                 gameCenterID = SERVICE_PREFIX + entry.id.ToString(),
-                icon = PixelFrame.Find(entry.icon),
+                icon = PixelFrame.Find(BADGE_PREFIX + entry.id.ToString()),
                 conditions = [entry.target],
             };
         }

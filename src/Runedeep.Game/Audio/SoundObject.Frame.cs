@@ -106,7 +106,7 @@ public sealed partial class SoundObject
 
     private void ApplyExistence()
     {
-        var watched = existanceObjectXSound;
+        var watched = existenceObjectXSound;
         if (watched is null || !watched.IsAlive) { MissingZone(SoundPositionDependence.Existence); return; }
         // The sound fades out while the watched object is there and back in once it is gone.
         isLerpMuteEnabled = watched.activeInHierarchy;

@@ -170,7 +170,7 @@ public sealed partial class SoundObject
 
     public void SetExistenceDependence(SceneObject? watched)
     {
-        existanceObjectXSound = watched;
+        existenceObjectXSound = watched;
         SetDependenceType(SoundPositionDependence.Existence);
         ApplyExistence();
     }

@@ -53,7 +53,7 @@ public sealed partial class SoundObject : Behaviour
     public SoundType soundType = SoundType.World;
     public SoundPositionDependence positionDependence = SoundPositionDependence.Point;
     public Vector2 pointOfSound;
-    public SceneObject? existanceObjectXSound;
+    public SceneObject? existenceObjectXSound;
     public SoundBoxZone? boxZoneXSound;
     public LineRenderer? lineZoneXSound;
     public bool useCustomCurve;

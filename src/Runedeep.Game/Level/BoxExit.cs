@@ -32,8 +32,7 @@ public class BoxExit : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!CharacterTrigger.IsActiveCharacter(other)) return;
-        PassThrough(Character.active!);
+        if (CharacterTrigger.IsActiveCharacter(other) && Character.active is { } character) PassThrough(character);
     }
 
     /// <summary>

@@ -37,10 +37,10 @@ public partial class LevelGenerator
         Array.Clear(fillPlaced);
 
         Fill(GeneratorPointType.Chest, Rng.Range(1, MOST_CONTAINER_TRIES - d + 1), containers, null, CONTAINER_CHANCE, -1, Vector2.Zero);
-        Fill(GeneratorPointType.Merchant, 1, null, merchantPreff, MERCHANT_CHANCE - MERCHANT_CHANCE_STEP * d, -1, Vector2.Zero);
-        Fill(GeneratorPointType.HeartWell, 1, null, heartWellPreff, HEART_WELL_CHANCE - HEART_WELL_CHANCE_STEP * d, -1, Vector2.Zero);
-        Fill(GeneratorPointType.SpellStatue, 1, null, spellStatuePreff, SPELL_STATUE_CHANCE - SPELL_STATUE_CHANCE_STEP * d, -1, Vector2.Zero);
-        Fill(GeneratorPointType.StoneOfLife, 1, null, stoneOfLifePreff, STONE_OF_LIFE_CHANCE - STONE_OF_LIFE_CHANCE_STEP * d, -1, Vector2.Zero);
+        Fill(GeneratorPointType.Merchant, 1, null, merchantTemplate, MERCHANT_CHANCE - MERCHANT_CHANCE_STEP * d, -1, Vector2.Zero);
+        Fill(GeneratorPointType.HeartWell, 1, null, heartWellTemplate, HEART_WELL_CHANCE - HEART_WELL_CHANCE_STEP * d, -1, Vector2.Zero);
+        Fill(GeneratorPointType.SpellStatue, 1, null, spellStatueTemplate, SPELL_STATUE_CHANCE - SPELL_STATUE_CHANCE_STEP * d, -1, Vector2.Zero);
+        Fill(GeneratorPointType.StoneOfLife, 1, null, stoneOfLifeTemplate, STONE_OF_LIFE_CHANCE - STONE_OF_LIFE_CHANCE_STEP * d, -1, Vector2.Zero);
 
         int groundTrapPoints = GeneratorPoint.GetTotalCountOf(GeneratorPointType.GroundTrap);
         Fill(GeneratorPointType.GroundTrap, groundTrapPoints, groundTraps, null, TRAP_CHANCE, d == 0 ? PERCENT_RANGE : TRAP_PLACE_STEP * (d + 1), Vector2.Zero);
@@ -81,12 +81,12 @@ public partial class LevelGenerator
     /// <summary>The heart potion lies on its own, half a unit above the point, not in the box.</summary>
     private void PlaceHeartPotion()
     {
-        if (heartPotionPreff is null) return;
+        if (heartPotionTemplate is null) return;
         fillTries[(int)GeneratorPointType.HeartPotion]++;
-        var point = GeneratorPoint.GetPointByType(GeneratorPointType.HeartPotion, HEART_POTION_CHANCE, heartPotionPreff.name);
+        var point = GeneratorPoint.GetPointByType(GeneratorPointType.HeartPotion, HEART_POTION_CHANCE, heartPotionTemplate.name);
         if (point is null) return;
         point.isLocked = true;
-        heartPotionPreff.Clone(point.transform.position + HEART_POTION_OFFSET);
+        heartPotionTemplate.Clone(point.transform.position + HEART_POTION_OFFSET);
         fillPlaced[(int)GeneratorPointType.HeartPotion]++;
     }
 

@@ -8,6 +8,7 @@ using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
 using Runedeep.Game.Enemies;
 using Runedeep.Game.Interactables;
+using Runedeep.Game.Inventory;
 using Runedeep.Game.Localization;
 using Runedeep.Game.Templates;
 using Runedeep.Game.UI;
@@ -103,6 +104,9 @@ public partial class LevelGenerator
         GameMetrics.SetValue(GameMetrics.GOLD, Profiler.GetCharacterInt(SaveKeys.GAME_GOLD, 0));
         GameMetrics.SetValue(GameMetrics.ITEMS, Profiler.GetCharacterInt(SaveKeys.GAME_ITEMS, 0));
         levelTime = Profiler.GetCharacterInt(SaveKeys.GAME_TIME, 0);
+        // The carried items are those of the last won level, whatever happened since.
+        InventoryManager.DestroyAllItems();
+        InventoryManager.AddItemsBySaveString(Profiler.GetCharacterString(SaveKeys.INVENTORY, ""));
 
         Array.Clear(chosenBoxes);
         if (singleBox is not null)
@@ -127,12 +131,12 @@ public partial class LevelGenerator
         else
         {
             world = (EndlessWorld)Profiler.GetCharacterInt(SaveKeys.WORLD_ID, 0);
-            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxiesBase, world, LevelBoxType.Start, out startID);
+            chosenBoxes[0] = GetLevelBoxIDByWorld(startBoxesBase, world, LevelBoxType.Start, out startID);
         }
         var startExit = chosenBoxes[0]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxiesBase, world, startExit, LevelBoxType.Middle, out int middleID);
+        chosenBoxes[1] = GetLevelBoxIDByTransition(middleBoxesBase, world, startExit, LevelBoxType.Middle, out int middleID);
         var middleExit = chosenBoxes[1]?.exitTransition ?? TransitionType.LevelExit;
-        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxiesBase, world, middleExit, LevelBoxType.End, out _);
+        chosenBoxes[2] = GetLevelBoxIDByTransition(endBoxesBase, world, middleExit, LevelBoxType.End, out _);
         ShowTitle(world, startID, middleID);
     }
 
@@ -160,6 +164,7 @@ public partial class LevelGenerator
             levelBoxes[i] = null;
             if (chosenBoxes[i] is not { } chosen) continue;
             var clone = chosen.template.Clone(BOX_POSITIONS[i]);
+            GameEvents.Log("[LevelGenerator] Box " + i + ": " + chosen.name);
             levelBoxes[i] = clone.GetComponent<LevelBox>();
         }
     }
@@ -192,8 +197,12 @@ public partial class LevelGenerator
             nestedLocations.Add(box);
             clone.transform.position = NESTED_ROW_START + new Vector2(NESTED_SPACING * (nestedLocations.Count - 1), 0);
             door.FillData(box, location.animationID);
+            GameEvents.Log("[LevelGenerator] Side room " + room.name + " behind a door of " + (GetRootLevelBoxName(door)));
         }
     }
+
+    private static string GetRootLevelBoxName(DynamicDoor door) =>
+        Interactables.Interactable.GetRootLevelBox(door.transform.parent)?.sceneObject.name ?? "no box";
 
     // ---- step 6 ----
 

@@ -22,16 +22,16 @@ public partial class LevelGenerator : Behaviour, ILevelClock
     // ---- settings, made when the game scene is built ----
     /// <summary>The tint laid over the level: a faint cold dusk over the dungeon.</summary>
     public Color ambientColor = DUNGEON_TINT;
-    public List<LevelBoxInfo> startBoxiesBase = new();
-    public List<LevelBoxInfo> middleBoxiesBase = new();
-    public List<LevelBoxInfo> endBoxiesBase = new();
+    public List<LevelBoxInfo> startBoxesBase = new();
+    public List<LevelBoxInfo> middleBoxesBase = new();
+    public List<LevelBoxInfo> endBoxesBase = new();
     /// <summary>The side rooms every side-room door may lead to unless it names its own.</summary>
     public List<LevelBoxInfo> nestedLocationsBase = new();
-    public Template? merchantPreff;
-    public Template? heartWellPreff;
-    public Template? spellStatuePreff;
-    public Template? stoneOfLifePreff;
-    public Template? heartPotionPreff;
+    public Template? merchantTemplate;
+    public Template? heartWellTemplate;
+    public Template? spellStatueTemplate;
+    public Template? stoneOfLifeTemplate;
+    public Template? heartPotionTemplate;
     public List<Template> containers = new();
     public List<Template> groundTraps = new();
     public List<Template> topTraps = new();
@@ -124,6 +124,6 @@ public partial class LevelGenerator : Behaviour, ILevelClock
 
     public ClayUrnVariant? _GetRandomUrn() => urns.Count == 0 ? null : urns[Rng.Range(0, urns.Count)];
 
-    /// <summary>The player left the adventure for the menu.</summary>
+    /// <summary>The player left the adventure for the menu: the count of completed levels starts again.</summary>
     public static void ZeroingByVantor() => CompletedLevels = 0;
 }

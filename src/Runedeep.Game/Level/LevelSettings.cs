@@ -30,15 +30,16 @@ public static class LevelSettings
     {
         FillPools(generator, boxes);
         generator.containers = Templates(CONTAINERS);
-        generator.merchantPreff = Named(MERCHANT);
-        generator.heartWellPreff = Named(HEART_WELL);
-        generator.spellStatuePreff = Named(SPELL_STATUE);
-        generator.stoneOfLifePreff = Named(STONE_OF_LIFE);
+        generator.merchantTemplate = Named(MERCHANT);
+        generator.heartWellTemplate = Named(HEART_WELL);
+        generator.spellStatueTemplate = Named(SPELL_STATUE);
+        generator.stoneOfLifeTemplate = Named(STONE_OF_LIFE);
         generator.groundTraps = Templates(GROUND_TRAPS);
         generator.topTraps = Templates(TOP_TRAPS);
         generator.groundEnemies = Templates(GROUND_ENEMIES);
         generator.flyingEnemies = Templates(FLYING_ENEMIES);
-        generator.heartPotionPreff = Named(HEART_POTION_ITEM);
+        generator.heartPotionTemplate = Named(HEART_POTION_ITEM);
+        generator.urns = Game.Templates.InteractableTemplates.UrnVariants();
     }
 
     /// <summary>
@@ -47,9 +48,9 @@ public static class LevelSettings
     /// </summary>
     public static void FillPools(LevelGenerator generator, IEnumerable<LevelBoxInfo> boxes)
     {
-        generator.startBoxiesBase.Clear();
-        generator.middleBoxiesBase.Clear();
-        generator.endBoxiesBase.Clear();
+        generator.startBoxesBase.Clear();
+        generator.middleBoxesBase.Clear();
+        generator.endBoxesBase.Clear();
         generator.nestedLocationsBase.Clear();
         foreach (var box in boxes)
         {
@@ -57,16 +58,16 @@ public static class LevelSettings
             if (box.folder is not (START_FOLDER or MIDDLE_FOLDER or END_FOLDER) || box.isNestedLevel || box.isCampaignLevel) continue;
             var pool = box.levelBoxID switch
             {
-                0 => generator.startBoxiesBase,
-                1 => generator.middleBoxiesBase,
-                2 => generator.endBoxiesBase,
+                0 => generator.startBoxesBase,
+                1 => generator.middleBoxesBase,
+                2 => generator.endBoxesBase,
                 _ => null,
             };
             pool?.Add(box);
         }
-        SortByName(generator.startBoxiesBase);
-        SortByName(generator.middleBoxiesBase);
-        SortByName(generator.endBoxiesBase);
+        SortByName(generator.startBoxesBase);
+        SortByName(generator.middleBoxesBase);
+        SortByName(generator.endBoxesBase);
         SortByName(generator.nestedLocationsBase);
     }
 

@@ -18,6 +18,8 @@ public sealed class XMLConstructor : Behaviour
     /// <summary>The scrambler settings, relative to the content folder.</summary>
     public const string CRYPTO_SETTINGS = "config/xmlcrypto.json";
 
+    // A plain static rather than a singleton slot: the reader also serves without a scene object
+    // (tests make one on its own), and a slot only holds live scene components.
     public static XMLConstructor? constructor { get; private set; }
 
     /// <summary>Debug log (shown only while debug events are on); the game controller may route it.</summary>

@@ -5,7 +5,7 @@ namespace Runedeep.Game.UI;
 
 /// <summary>
 /// The look of a sliced button: its face pieces dim at rest, light up under the pointer or with
-/// the keyboard focus, and darken while pressed; the label turns to flame colour while lit. Runs
+/// the keyboard focus (the focus mark rings it then), and darken while pressed; the label turns to flame colour while lit. Runs
 /// on unscaled time like every paused menu.
 /// </summary>
 public sealed class UIButtonLook : Behaviour
@@ -31,7 +31,7 @@ public sealed class UIButtonLook : Behaviour
     protected override void OnLateFrame()
     {
         if (button is null) return;
-        bool lit = button.isHovered || button.isSelected;
+        bool lit = button.isHovered || button.showsFocus;
         var tint = button.isHeld ? Pressed : lit ? Lit : Rest;
         for (int i = 0; i < faces.Length; i++) faces[i].color = tint;
         if (label is not null) label.color = lit ? UIStyle.Flame : UIStyle.Bone;

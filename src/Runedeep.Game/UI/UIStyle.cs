@@ -34,10 +34,10 @@ public static class UIStyle
     public static readonly Color ButtonFace = new(0.42f, 0.21f, 0.72f);
     public static readonly Color Outline = new(0.047f, 0.043f, 0.078f);
 
-    /// <summary>The focus mark: a flame-coloured ring two art pixels thick, two art pixels out, edged in the outline dark.</summary>
+    /// <summary>The focus mark: a flame-coloured ring two art pixels thick, one art pixel out, edged in the outline dark.</summary>
     public static readonly FocusStyle Focus = FocusStyle.Default with
     {
-        color = Flame, edge = Outline with { a = 0.9f }, thickness = 2 * PIXEL, gap = 2 * PIXEL,
+        color = Flame, edge = Outline with { a = 0.9f }, thickness = 2 * PIXEL, gap = PIXEL,
     };
 
     private static Font? font;

@@ -21,6 +21,11 @@ public sealed class WidgetDemoScene : IDemoScene
     private static readonly Color Light = new(0.92f, 0.9f, 0.86f);
     private static readonly Color Dim = new(0.55f, 0.52f, 0.6f);
 
+    /// <summary>Room kept between a framed label and its frame, so neither language's text touches it.</summary>
+    private const float PAD_X = 18, PAD_Y = 10;
+    /// <summary>Framed labels may take two lines: buttons and list rows are tall enough for two with their padding.</summary>
+    private const float LABEL_SIZE = 32, LINE_SPACING = 1.15f, TWO_LINE_HEIGHT = 2 * LABEL_SIZE * LINE_SPACING + 2 * PAD_Y + 16;
+
     private Font font = Text.defaultFont;
 
     public void Build()
@@ -47,7 +52,7 @@ public sealed class WidgetDemoScene : IDemoScene
         BuildSlider(inner, x, 110, "Volume / Громкость", 0.7f);
         BuildEmail(inner, x, -10);
 
-        var row = UIRect.Create(inner.transform, "Buttons").SetPosition(x, -140).SetSize(520, 90);
+        var row = UIRect.Create(inner.transform, "Buttons").SetPosition(x, -140).SetSize(520, TWO_LINE_HEIGHT);
         row.sceneObject.Add<HorizontalLayoutGroup>(g => { g.spacing = 20; g.childAlignment = TextAnchor.MiddleCenter; });
         BuildButton(row, "Save", "Save / Сохранить", 250);
         BuildButton(row, "Back", "Back / Назад", 250).onClick += () => Log.Info("[WidgetDemo] Back pressed");
@@ -67,7 +72,7 @@ public sealed class WidgetDemoScene : IDemoScene
 
         // Right column: a list.
         Label(inner, "ListTitle", 300, 220, 480, 50, "<b>Levels / Уровни</b>", 40, TextAnchor.MiddleLeft, Gold);
-        var listFrame = UIRect.Create(inner.transform, "ListFrame").SetPivot(new Vector2(0.5f, 1)).SetPosition(300, 185).SetSize(480, 560);
+        var listFrame = UIRect.Create(inner.transform, "ListFrame").SetPivot(new Vector2(0.5f, 1)).SetPosition(300, 185).SetSize(480, 630);
         Img(listFrame, new Color(0.1f, 0.08f, 0.14f), raycast: false);
         listFrame.sceneObject.Add<RectMask>();
         var list = UIRect.Create(listFrame.transform, "List").Stretch(0, 0, 0, 0);
@@ -75,10 +80,10 @@ public sealed class WidgetDemoScene : IDemoScene
         string[] worlds = ["Dungeon / Подземелье", "Crypt / Склеп", "Caves / Пещеры", "Tower / Башня", "Throne / Трон"];
         for (int i = 0; i < worlds.Length; i++)
         {
-            var item = UIRect.Create(list.transform, "Row" + i).SetSize(100, 92);
+            var item = UIRect.Create(list.transform, "Row" + i).SetSize(100, TWO_LINE_HEIGHT);
             Img(item, i % 2 == 0 ? new Color(0.2f, 0.17f, 0.27f) : new Color(0.17f, 0.14f, 0.23f));
             item.sceneObject.Add<Button>();
-            Label(item, "Text", 0, 0, 0, 0, $"{i + 1}. {worlds[i]}", 32, TextAnchor.MiddleLeft, Light).uiRect.Stretch(20, 20, 0, 0);
+            FramedLabel(item, $"{i + 1}. {worlds[i]}", TextAnchor.MiddleLeft);
         }
     }
 
@@ -131,7 +136,7 @@ public sealed class WidgetDemoScene : IDemoScene
 
     private void BuildSlider(UIRect parent, float x, float y, string label, float value)
     {
-        Label(parent, "VolumeLabel", x, y + 25, 520, 44, label, 32, TextAnchor.MiddleLeft, Dim);
+        Label(parent, "VolumeLabel", x, y + 34, 520, 44, label, 32, TextAnchor.MiddleLeft, Dim);
         var rect = UIRect.Create(parent.transform, "Volume").SetPosition(x, y - 25).SetSize(520, 44);
         var track = Img(rect, new Color(0.08f, 0.07f, 0.1f));
         var fill = UIRect.Create(rect.transform, "Fill");
@@ -167,10 +172,18 @@ public sealed class WidgetDemoScene : IDemoScene
 
     private Button BuildButton(UIRect parent, string name, string label, float width)
     {
-        var rect = UIRect.Create(parent.transform, name).SetSize(width, 80);
+        var rect = UIRect.Create(parent.transform, name).SetSize(width, TWO_LINE_HEIGHT);
         Img(rect, new Color(0.42f, 0.3f, 0.62f));
-        Label(rect, "Label", 0, 0, 0, 0, label, 32, TextAnchor.MiddleCenter, Light).uiRect.Stretch();
+        FramedLabel(rect, label, TextAnchor.MiddleCenter);
         return rect.sceneObject.Add<Button>();
+    }
+
+    /// <summary>A label filling its frame less the padding, wrapping onto a second line when one is too narrow.</summary>
+    private void FramedLabel(UIRect frame, string text, TextAnchor align)
+    {
+        var label = Label(frame, "Label", 0, 0, 0, 0, text, LABEL_SIZE, align, Light);
+        label.lineSpacing = LINE_SPACING;
+        label.uiRect.Stretch(PAD_X, PAD_X, PAD_Y, PAD_Y);
     }
 
     /// <summary>Runs the fill bar and the cooldown on unscaled time, so they move in a paused game too.</summary>

@@ -130,6 +130,9 @@ public sealed class TiledMapTests : IDisposable
     [InlineData("{ \"id\": 1, \"gid\": 5 }", "object 1: tile objects are not supported; use a rectangle or a point with a class")]
     [InlineData("{ \"id\": 1, \"polygon\": [] }", "object 1: polygons and polylines are not supported")]
     [InlineData("{ \"id\": 2 }, { \"id\": 2 }", "object 2: the id is used twice")]
+    [InlineData("{ \"id\": 1, \"x\": 1e300 }", "object 1: 'x' is out of range (1E+300; at most 1000000 either way)")]
+    [InlineData("{ \"id\": 1, \"y\": -2000000 }", "object 1: 'y' is out of range (-2000000; at most 1000000 either way)")]
+    [InlineData("{ \"id\": 1, \"width\": 1e400 }", "object 1: 'width' is not a number")]
     public void Unsupported_objects_are_refused(string objects, string reason)
     {
         var path = Path.Combine(root, "maps", "objects.tmj");

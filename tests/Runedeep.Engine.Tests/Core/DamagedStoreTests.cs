@@ -4,7 +4,7 @@ namespace Runedeep.Engine.Tests.Core;
 
 /// <summary>Every way a store file can be damaged ends in the set-aside path, keeping what still reads.</summary>
 [Collection("Host")]
-public sealed class DamagedStoreTests : FileFixture
+public sealed class DamagedStoreTests : FileRig
 {
     private static readonly string[] allKeys = ["Gold", "Level", "Name", "Language"];
 
@@ -84,7 +84,7 @@ public sealed class DamagedStoreTests : FileFixture
     {
         var damaged = damage.apply(GoodStore());
         File.WriteAllBytes(file, damaged);
-        Log.ClearCaptured();
+        log.Clear();
 
         PrefStore.OpenIn(dir);
 
@@ -104,7 +104,7 @@ public sealed class DamagedStoreTests : FileFixture
 
         // What was kept is on the disk again at once, and reads back clean.
         ClassState.ResetAll();
-        Log.ClearCaptured();
+        log.Clear();
         PrefStore.OpenIn(dir);
         Assert.Equal(damage.kept.Order(), PrefStore.keys.Order());
         Assert.Empty(Log.CapturedLines());

@@ -3,7 +3,7 @@ using Runedeep.Engine.Files;
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
-public sealed class DataFolderTests : FileFixture
+public sealed class DataFolderTests : FileRig
 {
     [Theory]
     [InlineData("", "empty")]

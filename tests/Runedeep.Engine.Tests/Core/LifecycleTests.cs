@@ -160,14 +160,12 @@ public sealed class LifecycleTests : IDisposable
     public void Failing_hook_is_logged_when_host_does_not_rethrow()
     {
         GameLoop.rethrowHookExceptions = false;
-        Log.capture = true;
+        using var log = Log.Capture();
         new SceneObject("bad").Add<Recorder>(r => r.onFrame = _ => throw new InvalidOperationException("boom"));
         var good = new SceneObject("good").Add<Recorder>(r => r.label = "G");
         host.Step();
         Assert.Equal(1, host.loop.hookFailures);
         Assert.Contains("G.Frame", Recorder.journal);
-        Assert.Contains(Log.CapturedLines(), l => l.Contains("boom"));
-        Log.capture = false;
-        Log.ClearCaptured();
+        Assert.Contains(log.lines, l => l.Contains("boom"));
     }
 }

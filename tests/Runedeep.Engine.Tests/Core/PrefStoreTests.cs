@@ -1,7 +1,7 @@
 namespace Runedeep.Engine.Tests.Core;
 
 [Collection("Host")]
-public sealed class PrefStoreTests : FileFixture
+public sealed class PrefStoreTests : FileRig
 {
     private string file => Path.Combine(dir, PrefStore.FILE_NAME);
 
@@ -69,7 +69,7 @@ public sealed class PrefStoreTests : FileFixture
         var aside = Directory.GetFiles(dir, PrefStore.FILE_NAME + ".corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(Log.CapturedLines(), l => l.Contains("[PrefStore]") && l.Contains("damaged"));
+        Assert.Single(log.lines, l => l.Contains("[PrefStore]") && l.Contains("damaged"));
 
         PrefStore.SetInt("Gold", 1);
         Assert.True(PrefStore.Save());
@@ -86,7 +86,7 @@ public sealed class PrefStoreTests : FileFixture
         Assert.False(PrefStore.SetString("", "x"));
         Assert.False(PrefStore.SetString("Name", null!));
         Assert.Equal(3, PrefStore.GetInt("Keep"));
-        Assert.Equal(3, Log.CapturedLines().Count(l => l.Contains("Refused")));
+        Assert.Equal(3, log.lines.Count(l => l.Contains("Refused")));
     }
 
     [Fact]

@@ -139,11 +139,9 @@ public sealed class RoutineTests : IDisposable
     public void Unknown_method_name_is_logged_not_thrown()
     {
         var r = NewRunner();
-        Log.capture = true;
+        using var log = Log.Capture();
         r.Invoke("NoSuchMethod", 0.1f);
         Assert.False(r.IsInvoking());
-        Assert.Contains(Log.CapturedLines(), l => l.Contains("NoSuchMethod"));
-        Log.capture = false;
-        Log.ClearCaptured();
+        Assert.Contains(log.lines, l => l.Contains("NoSuchMethod"));
     }
 }

@@ -4,7 +4,7 @@ namespace Runedeep.Engine.Tests.Core;
 
 /// <summary>Links, pipes, devices and huge files where the store, the log or an input script should be.</summary>
 [Collection("Host")]
-public sealed class SpecialFileTests : FileFixture
+public sealed class SpecialFileTests : FileRig
 {
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
 
@@ -63,6 +63,19 @@ public sealed class SpecialFileTests : FileFixture
         Assert.Equal("precious", File.ReadAllText(target));
     }
 
+    [Fact]
+    public void A_save_never_writes_through_a_link_beside_the_store()
+    {
+        string target = PathIn("target");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(store + ".tmp", target);
+        PrefStore.OpenIn(dir);
+        PrefStore.SetInt("Gold", 5);
+        Assert.True(PrefStore.Save());
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Equal(FileKind.Regular, SafeFiles.KindOf(store, followLinks: false));
+    }
+
     [Theory]
     [InlineData(Oddity.Fifo)]
     [InlineData(Oddity.LinkToZeroDevice)]
@@ -118,5 +131,15 @@ public sealed class SpecialFileTests : FileFixture
         PrefStore.OpenIn(dir);
         Assert.Equal("short", PrefStore.GetString("Fill0"));
         Assert.Equal(filled, PrefStore.keys.Count());
+    }
+
+    [Fact]
+    public void A_file_edited_past_the_stores_limits_keeps_what_fits_and_says_what_it_left_out()
+    {
+        string huge = new('x', PrefStore.MAX_STRING_LENGTH + 1);
+        File.WriteAllText(store, $$$"""{"format":"runedeep-prefs","version":1,"ints":{"Gold":5},"strings":{"Huge":"{{{huge}}}","Name":"Kira"}}""");
+        PrefStore.OpenIn(dir);
+        Assert.Equal(["Gold", "Name"], PrefStore.keys.Order());
+        Assert.Contains("1 keys beyond the store's limits", Assert.Single(LinesWith("[PrefStore]")));
     }
 }

@@ -4,7 +4,7 @@ namespace Runedeep.Engine.Tests.Core;
 
 /// <summary>Two copies of the game on one data folder: the lock keeps the second out, and saves never meet.</summary>
 [Collection("Host")]
-public sealed class TwoCopiesTests : FileFixture
+public sealed class TwoCopiesTests : FileRig
 {
     private const int ROUNDS = 150;
 

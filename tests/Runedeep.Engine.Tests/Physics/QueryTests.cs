@@ -129,5 +129,15 @@ public sealed class QueryTests
         Assert.Equal(-1, Layers.NameToLayer("No Such Layer"));
         Assert.Equal((1 << Layers.Ground) | (1 << Layers.Enemy), LayerMask.GetMask("Ground", "Enemy", "No Such Layer").value);
         Assert.False(LayerMask.DefaultRaycastLayers.Contains(Layers.IgnoreRaycast));
+        Assert.True(LayerMask.DefaultRaycastLayers.Contains(Layers.Ground));
+        Assert.Equal(PhysicsLayers.DEFAULT_NAME, PhysicsLayers.LayerToName(Layers.Default));
+        Assert.Equal("", PhysicsLayers.LayerToName(PhysicsLayers.COUNT));
     }
+
+    [Theory]
+    [InlineData(-1, "Below")]
+    [InlineData(PhysicsLayers.COUNT, "Beyond")]
+    [InlineData(20, "")]
+    public void A_layer_outside_the_mask_or_without_a_name_is_refused(int layer, string name) =>
+        Assert.ThrowsAny<ArgumentException>(() => PhysicsLayers.Define(layer, name));
 }

@@ -8,15 +8,15 @@ public sealed class FocusMarkTests
 {
     private static readonly Color Mark = new(1, 0, 1);
 
-    private static UiFixture Fixture(int width = 1920, int height = 1080)
+    private static UiRig Fixture(int width = 1920, int height = 1080)
     {
-        var ui = new UiFixture(width, height);
+        var ui = new UiRig(width, height);
         Canvas.focusStyle = FocusStyle.Default with { color = Mark, pulseDepth = 0 };
         return ui;
     }
 
     /// <summary>Indexes in the screen list of the mark's bright rectangles.</summary>
-    private static List<int> MarkRects(UiFixture ui)
+    private static List<int> MarkRects(UiRig ui)
     {
         var found = new List<int>();
         var list = ui.host.loop.drawList;
@@ -25,7 +25,7 @@ public sealed class FocusMarkTests
         return found;
     }
 
-    private static ScreenRect Bounds(UiFixture ui, List<int> rects)
+    private static ScreenRect Bounds(UiRig ui, List<int> rects)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (int i in rects)
@@ -50,14 +50,14 @@ public sealed class FocusMarkTests
     public void The_mark_shows_for_keyboard_and_game_focus_but_not_after_a_click(string source, bool shown)
     {
         using var ui = Fixture();
-        var play = UiFixture.AddButton(ui.canvas.transform, "Play", 0, 0);
+        var play = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0);
         ui.host.Step();
         switch (source)
         {
             case "game": EventSystem.current!.SetSelected(play); break;
             case "arrow key": ui.host.Tap(Control.Down); break;
             default:
-                ui.host.Click(UiFixture.At(0, 0));
+                ui.host.Click(UiRig.At(0, 0));
                 if (source.Contains("arrow")) ui.host.Tap(Control.Down);
                 break;
         }
@@ -65,16 +65,17 @@ public sealed class FocusMarkTests
 
         Assert.Same(play, EventSystem.current!.selected);
         Assert.Equal(shown, MarkRects(ui).Count > 0);
+        Assert.Equal(shown, play.showsFocus);
     }
 
     [Theory]
-    [InlineData(1920, 1080, 6, 6)]
-    [InlineData(1280, 720, 4, 4)]
-    [InlineData(640, 360, 2, 2)]
+    [InlineData(1920, 1080, 6, 3)]
+    [InlineData(1280, 720, 4, 2)]
+    [InlineData(640, 360, 2, 1)]
     public void The_mark_rings_the_widget_outside_its_edge_at_every_window_size(int width, int height, float ring, float gap)
     {
         using var ui = Fixture(width, height);
-        var play = UiFixture.AddButton(ui.canvas.transform, "Play", 0, 0, 300, 90);
+        var play = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0, 300, 90);
         ui.host.Step();
         EventSystem.current!.SetSelected(play);
         ui.host.Step();
@@ -91,11 +92,11 @@ public sealed class FocusMarkTests
     public void A_box_opened_over_the_focused_widget_covers_its_mark()
     {
         using var ui = Fixture();
-        var play = UiFixture.AddButton(ui.canvas.transform, "Play", 0, 0);
-        var label = UiFixture.AddImage(play.transform, "Label", 0, 0, 100, 40, raycast: false);
+        var play = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0);
+        var label = UiRig.AddImage(play.transform, "Label", 0, 0, 100, 40, raycast: false);
         label.color = new Color(0, 1, 0);
         // The box overlaps the button's right end but leaves its centre free, so the focus stays.
-        var box = UiFixture.AddImage(ui.canvas.transform, "Box", 250, 0, 400, 300);
+        var box = UiRig.AddImage(ui.canvas.transform, "Box", 250, 0, 400, 300);
         box.color = new Color(0, 0, 1);
         box.sceneObject.SetActive(false);
         ui.host.Step();
@@ -116,5 +117,18 @@ public sealed class FocusMarkTests
         Assert.Same(play, EventSystem.current!.selected);
         Assert.Equal(4, MarkRects(ui).Count);
         Assert.All(MarkRects(ui), i => Assert.True(i < boxAt));
+    }
+
+    [Fact]
+    public void A_breathing_mark_costs_no_allocation_per_frame()
+    {
+        using var ui = Fixture();
+        Canvas.focusStyle = FocusStyle.Default;
+        var play = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0);
+        ui.host.Step();
+        EventSystem.current!.SetSelected(play);
+        ui.host.Step(10);
+
+        Assert.Equal(0, AllocationProbe.FewestBytes(() => ui.host.Step(120)));
     }
 }

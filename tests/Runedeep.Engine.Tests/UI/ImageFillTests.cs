@@ -6,7 +6,7 @@ namespace Runedeep.Engine.Tests.UI;
 [Collection("Host")]
 public sealed class ImageFillTests
 {
-    private static List<DrawCommand> Drawn(UiFixture ui)
+    private static List<DrawCommand> Drawn(UiRig ui)
     {
         var list = new List<DrawCommand>();
         for (int i = 0; i < ui.host.loop.drawList.screenCount; i++) list.Add(ui.host.loop.drawList.Screen(i));
@@ -21,8 +21,8 @@ public sealed class ImageFillTests
     [InlineData(FillMethod.Vertical, true, 0.5f, 860, 490, 200, 50)]
     public void Straight_fills_cut_the_rectangle(FillMethod method, bool fromEnd, float amount, float x, float y, float w, float h)
     {
-        using var ui = new UiFixture();
-        var image = UiFixture.AddImage(ui.canvas.transform, "Bar", 0, 0, 200, 100);
+        using var ui = new UiRig();
+        var image = UiRig.AddImage(ui.canvas.transform, "Bar", 0, 0, 200, 100);
         image.fillMethod = method;
         image.fillFromEnd = fromEnd;
         image.fillAmount = amount;
@@ -35,8 +35,8 @@ public sealed class ImageFillTests
     [Fact]
     public void Sprite_fill_cuts_the_source_rectangle_in_whole_texture_pixels()
     {
-        using var ui = new UiFixture();
-        var image = UiFixture.AddImage(ui.canvas.transform, "Bar", 0, 0, 320, 32);
+        using var ui = new UiRig();
+        var image = UiRig.AddImage(ui.canvas.transform, "Bar", 0, 0, 320, 32);
         image.sprite = new Sprite(new Texture("bar.png", 64, 16), new RectInt(0, 8, 32, 8), new(0.5f, 0.5f));
         image.fillMethod = FillMethod.Horizontal;
         image.fillAmount = 0.5f;
@@ -57,8 +57,8 @@ public sealed class ImageFillTests
     [InlineData(1f)]
     public void Radial_fill_covers_about_its_share_of_the_square(float amount)
     {
-        using var ui = new UiFixture();
-        var image = UiFixture.AddImage(ui.canvas.transform, "Cooldown", 0, 0, 128, 128);
+        using var ui = new UiRig();
+        var image = UiRig.AddImage(ui.canvas.transform, "Cooldown", 0, 0, 128, 128);
         image.fillMethod = FillMethod.Radial360;
         image.fillAmount = amount;
         ui.host.Step();
@@ -75,8 +75,8 @@ public sealed class ImageFillTests
     [Fact]
     public void Radial_quarter_fill_is_the_top_right_quadrant()
     {
-        using var ui = new UiFixture();
-        var image = UiFixture.AddImage(ui.canvas.transform, "Cooldown", 0, 0, 128, 128);
+        using var ui = new UiRig();
+        var image = UiRig.AddImage(ui.canvas.transform, "Cooldown", 0, 0, 128, 128);
         image.fillMethod = FillMethod.Radial360;
         image.fillAmount = 0.25f;
         ui.host.Step();

@@ -11,7 +11,7 @@ public sealed class LayoutTests
     [Fact]
     public void Vertical_list_stacks_and_refreshes_when_children_come_go_or_hide()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var list = UIRect.Create(ui.canvas.transform, "List").SetSize(300, 600);
         var group = list.sceneObject.Add<VerticalLayoutGroup>(g =>
         {
@@ -43,7 +43,7 @@ public sealed class LayoutTests
     [Fact]
     public void List_fits_its_height_and_centres_its_children()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var list = UIRect.Create(ui.canvas.transform, "List").SetSize(300, 10);
         list.sceneObject.Add<VerticalLayoutGroup>(g => { g.fitToContent = true; g.spacing = 10; g.childAlignment = TextAnchor.UpperCenter; });
         var a = Row(list.transform, "A", 40);
@@ -57,7 +57,7 @@ public sealed class LayoutTests
     [Fact]
     public void Horizontal_row_aligns_to_the_right()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var row = UIRect.Create(ui.canvas.transform, "Row").SetSize(400, 100);
         row.sceneObject.Add<HorizontalLayoutGroup>(g => { g.spacing = 10; g.childAlignment = TextAnchor.MiddleRight; });
         Row(row.transform, "A", 20);
@@ -70,7 +70,7 @@ public sealed class LayoutTests
     [Fact]
     public void Grid_fills_rows_from_the_top_left()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var grid = UIRect.Create(ui.canvas.transform, "Grid").SetSize(350, 400);
         grid.sceneObject.Add<GridLayoutGroup>(g => { g.cellSize = new Vector2(100, 50); g.spacing = new Vector2(10, 20); });
         var cells = new List<UIRect>();
@@ -91,7 +91,7 @@ public sealed class LayoutTests
     [InlineData(2560, 1080, CanvasScaleMode.MatchWidth, 2560f / 1920, 1920, 810)]
     public void Canvas_scales_the_reference_resolution_keeping_the_aspect(int w, int h, CanvasScaleMode mode, float scale, float cw, float ch)
     {
-        using var ui = new UiFixture(w, h);
+        using var ui = new UiRig(w, h);
         ui.canvas.scaleMode = mode;
         var corner = UIRect.Create(ui.canvas.transform, "Corner").SetAnchor(new Vector2(1, 0)).SetPivot(new Vector2(1, 0)).SetSize(100, 50);
         ui.canvas.UpdateLayout();
@@ -108,7 +108,7 @@ public sealed class LayoutTests
     [Fact]
     public void Local_scale_shrinks_an_element_and_its_children_about_the_pivot()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var box = UIRect.Create(ui.canvas.transform, "Box").SetSize(200, 200);
         var child = UIRect.Create(box.transform, "Child").SetAnchors(Vector2.Zero, Vector2.Zero).SetPivot(Vector2.Zero).SetSize(100, 100);
         box.transform.localScale = new Vector2(0.5f, 0.5f);

@@ -6,13 +6,13 @@ namespace Runedeep.Engine.Tests.UI;
 [Collection("Host")]
 public sealed class TextLayoutTests
 {
-    private static Text MakeText(UiFixture ui, string content, float w, float h, TextAnchor align = TextAnchor.UpperLeft)
+    private static Text MakeText(UiRig ui, string content, float w, float h, TextAnchor align = TextAnchor.UpperLeft)
     {
         var rect = UIRect.Create(ui.canvas.transform, "Text").SetPosition(0, 0).SetSize(w, h);
         return rect.sceneObject.Add<Text>(t => { t.text = content; t.fontSize = 20; t.alignment = align; });
     }
 
-    private static List<(string text, float x, float y, float size)> Drawn(UiFixture ui)
+    private static List<(string text, float x, float y, float size)> Drawn(UiRig ui)
     {
         var list = new List<(string, float, float, float)>();
         var d = ui.host.loop.drawList;
@@ -27,7 +27,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void Words_wrap_at_the_rectangle_width_and_line_feeds_break()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         // Headless letters are half an em wide: 10 pixels at size 20, so 10 letters fit in 100.
         MakeText(ui, "aaaa bbbb cccc\nd", 100, 200);
         ui.host.Step();
@@ -41,7 +41,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void Centred_text_with_a_bigger_run_sits_on_one_bottom_line()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var text = MakeText(ui, "ab<size=40>C</size>", 400, 100, TextAnchor.MiddleCenter);
         ui.host.Step();
 
@@ -56,7 +56,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void Static_text_is_laid_out_once_and_redone_when_it_changes()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiRig();
         var text = MakeText(ui, "<b>Settings</b>", 400, 100);
         ui.host.Step();
         var first = text.runs[0];

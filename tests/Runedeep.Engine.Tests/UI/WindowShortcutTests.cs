@@ -15,8 +15,8 @@ public sealed class WindowShortcutTests
     [InlineData("Enter LeftAlt", false, 1)]
     public void The_fullscreen_shortcut_is_kept_from_the_focused_button(string keys, bool toggles, int clicks)
     {
-        using var ui = new UiFixture();
-        var button = UiFixture.AddButton(ui.canvas.transform, "Play", 0, 0);
+        using var ui = new UiRig();
+        var button = UiRig.AddButton(ui.canvas.transform, "Play", 0, 0);
         int clicked = 0;
         button.onClick += () => clicked++;
         ui.host.Step();

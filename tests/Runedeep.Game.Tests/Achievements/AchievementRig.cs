@@ -10,7 +10,7 @@ namespace Runedeep.Game.Tests.Achievements;
 /// <summary>A headless host with the game's log (debug on), a games service that writes down what it hears, and a manager.</summary>
 internal sealed class AchievementRig : IDisposable
 {
-    public CoreHost core { get; } = new();
+    public CoreRig core { get; } = new();
     public GamesService service { get; } = new();
     public AchievementsManager manager { get; private set; } = null!;
 

@@ -43,7 +43,7 @@ public sealed class AchievementsManagerTests : IDisposable
         AchievementsManager.SolidCondition(AchievementID.Wealth1, 40);
         Assert.True(AchievementsManager.IsUnlocked(AchievementID.Wealth1));
         Assert.Equal(["service.Wealth1"], rig.service.unlocks);
-        Assert.Contains("[Achievements] Unlocked: Wealth1", CoreHost.Lines());
+        Assert.Contains("[Achievements] Unlocked: Wealth1", CoreRig.Lines());
 
         AchievementsManager.SolidCondition(AchievementID.Wealth1, -30);
         AchievementsManager.SolidCondition(AchievementID.Wealth1, 30);
@@ -117,7 +117,7 @@ public sealed class AchievementsManagerTests : IDisposable
         AchievementsManager.SolidCondition(AchievementID.Hunter1, 3);
         AchievementsManager.RecordCondition(AchievementID.Hunter1, 3);
 
-        Assert.Equal(2, CoreHost.Lines().Count(l => l.Contains("Achievement ID not existed: Hunter1")));
+        Assert.Equal(2, CoreRig.Lines().Count(l => l.Contains("Achievement ID not existed: Hunter1")));
         Assert.False(PrefStore.HasKey("Ach_Hunter1_0"));
         Assert.Null(rig.manager.tempAchievements);
         Assert.Equal("0/0", AchievementsManager.GetAchievementProgress(AchievementID.Hunter1));
@@ -130,12 +130,12 @@ public sealed class AchievementsManagerTests : IDisposable
     [InlineData(7)]
     public void A_condition_that_does_not_exist_is_ignored_quietly(int condition)
     {
-        int lines = CoreHost.Lines().Length;
+        int lines = CoreRig.Lines().Length;
 
         AchievementsManager.SolidCondition(AchievementID.Wealth1, condition, 5);
         AchievementsManager.RecordCondition(AchievementID.Wealth1, condition, 5);
 
-        Assert.Equal(lines, CoreHost.Lines().Length);
+        Assert.Equal(lines, CoreRig.Lines().Length);
         Assert.Null(rig.manager.tempAchievements);
         Assert.Equal(0, AchievementsManager.GetConditionValue(AchievementID.Wealth1, condition));
     }

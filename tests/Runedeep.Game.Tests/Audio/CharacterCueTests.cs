@@ -49,7 +49,7 @@ public sealed class CharacterCueTests
     [InlineData(2, 1.5f, true)]
     public void Every_landing_and_only_a_landing_plays_the_ground_cue(int jumps, float runSeconds, bool tiledFloor)
     {
-        using var world = new CharacterWorld(tiledFloor);
+        using var world = new CharacterRig(tiledFloor);
         AddCues();
 
         for (int i = 0; i < jumps; i++)
@@ -77,7 +77,7 @@ public sealed class CharacterCueTests
     [InlineData(3.7f)]
     public void A_landing_is_heard_once_when_the_body_stops_not_when_the_probe_first_touches(float height)
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         AddCues();
         world.character.transform.position = new Vector2(0, height);
         world.body.velocity = Vector2.Zero;
@@ -102,7 +102,7 @@ public sealed class CharacterCueTests
     [Fact]
     public void Running_steps_with_the_dust_and_picks_among_the_step_files()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         AddCues();
         world.host.Press(Control.Right);
         world.host.StepSeconds(3f);

@@ -12,7 +12,7 @@ namespace Runedeep.Game.Tests.Audio;
 [Collection("Host")]
 public sealed class SceneChangeSoundTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
 
     public void Dispose() => core.Dispose();
 
@@ -34,7 +34,7 @@ public sealed class SceneChangeSoundTests : IDisposable
 
         core.host.Tap(Control.Submit);
         var click = SoundObject.GetSingleton(UISounds.BUTTON_CUE)!.audioSource!;
-        Assert.True(core.StepUntil(() => !CoreHost.IsLoaded(MenuScene.NAME), 60));
+        Assert.True(core.StepUntil(() => !CoreRig.IsLoaded(MenuScene.NAME), 60));
 
         Assert.True(click.IsAlive, "the click's voice went with the menu");
         Assert.True(music.IsAlive && music.isPlaying, "the music's voice went with the menu");

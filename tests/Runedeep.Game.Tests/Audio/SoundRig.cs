@@ -11,17 +11,12 @@ internal sealed class SoundRig : IDisposable
     public readonly GameHost host;
     public readonly SoundManager manager;
     public readonly SoundListener listener;
-    private readonly bool wasCapturing;
-    private readonly bool wasWritingToStandardError;
+    public readonly LogCapture log;
 
     public SoundRig(int seed = 11)
     {
         host = new GameHost(seed: seed);
-        wasCapturing = Log.capture;
-        wasWritingToStandardError = Log.toStandardError;
-        Log.capture = true;
-        Log.toStandardError = false;
-        Log.ClearCaptured();
+        log = Log.Capture();
         manager = new SceneObject("SoundManager").Add<SoundManager>();
         listener = new SceneObject("SoundListener").Add<SoundListener>();
         SoundListener.SetZooming(1f);
@@ -69,7 +64,6 @@ internal sealed class SoundRig : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.capture = wasCapturing;
-        Log.toStandardError = wasWritingToStandardError;
+        log.Dispose();
     }
 }

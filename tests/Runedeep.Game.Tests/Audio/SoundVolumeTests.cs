@@ -125,7 +125,7 @@ public sealed class SoundVolumeTests
         var door = new SceneObject("Door");
         var sound = rig.Sound("Wind", s =>
         {
-            s.existanceObjectXSound = door;
+            s.existenceObjectXSound = door;
             s.positionDependence = SoundPositionDependence.Existence;
             s.lerpMuteSpeed = 2f;
             s.isLooped = true;

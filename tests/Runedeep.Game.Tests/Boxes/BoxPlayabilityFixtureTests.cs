@@ -126,7 +126,7 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sketches))]
-    public void TheCheckPassesPlayableBoxesAndNamesWhatIsWrong(string what, string[] rows, string? fault)
+    public void The_check_passes_playable_boxes_and_names_what_is_wrong(string what, string[] rows, string? fault)
     {
         var path = SketchedBox.Write(content, "sketch", rows);
 
@@ -141,7 +141,7 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableMapIsOneFaultNamingTheFile()
+    public void An_unreadable_map_is_one_fault_naming_the_file()
     {
         var path = Path.Combine(content.root, "boxes", "broken.tmj");
         File.WriteAllText(path, "{ not json");

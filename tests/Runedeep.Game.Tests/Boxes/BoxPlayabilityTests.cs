@@ -16,7 +16,7 @@ public sealed class BoxPlayabilityTests
 
     [Theory]
     [MemberData(nameof(PoolBoxes))]
-    public void EveryBoxCanBePlayedThrough(string file)
+    public void Every_box_can_be_played_through(string file)
     {
         var faults = BoxPlayability.Check(Path.Combine(ContentPaths.Content("boxes"), file), ContentPaths.Content());
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -16,7 +16,7 @@ public sealed class CameraManagerTests : IDisposable
 {
     private const int WIDTH = 1000;
     private const int HEIGHT = 500;
-    private readonly CoreHost core = new(width: WIDTH, height: HEIGHT);
+    private readonly CoreRig core = new(width: WIDTH, height: HEIGHT);
     private readonly CameraManager camera;
     private readonly LevelBox box;
 

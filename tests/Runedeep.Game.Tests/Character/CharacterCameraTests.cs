@@ -10,15 +10,15 @@ public sealed class CharacterCameraTests
 {
     private static CameraManager MakeCamera()
     {
-        var room = CharacterWorld.Make("Room", Vector2.Zero).Add<Runedeep.Game.Level.LevelBox>(b => b.boxSize = 100);
+        var room = CharacterRig.Make("Room", Vector2.Zero).Add<Runedeep.Game.Level.LevelBox>(b => b.boxSize = 100);
         GameRules.currentLevelBox = room;
-        return CharacterWorld.Make("Camera", Vector2.Zero).Add<CameraManager>();
+        return CharacterRig.Make("Camera", Vector2.Zero).Add<CameraManager>();
     }
 
     [Fact]
     public void Camera_settles_ahead_of_the_character_in_the_direction_it_faces()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var camera = MakeCamera();
         world.host.Step(240);
         Assert.Equal(world.position.X + 3, camera.transform.position.X, 1);
@@ -32,7 +32,7 @@ public sealed class CharacterCameraTests
     [Fact]
     public void Camera_moves_a_fraction_of_the_way_each_frame()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var camera = MakeCamera();
         world.host.Step();
         // One frame moves the camera by 2 × 1/60 of the distance to the look-ahead point.

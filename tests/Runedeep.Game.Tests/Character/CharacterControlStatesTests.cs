@@ -10,7 +10,7 @@ public sealed class CharacterControlStatesTests
     [Fact]
     public void Stun_of_five_points_is_freed_by_alternating_from_the_left()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         c.maxStunTime = c.stunTime = 5;
         var presses = new[] { Control.Left, Control.Right, Control.Left, Control.Right, Control.Left };
@@ -30,7 +30,7 @@ public sealed class CharacterControlStatesTests
     [Fact]
     public void Holding_one_direction_frees_only_one_point_and_keeps_the_character_in_place()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         c.maxStunTime = c.stunTime = 5;
         float x = world.position.X;
@@ -44,7 +44,7 @@ public sealed class CharacterControlStatesTests
     [Fact]
     public void During_the_attack_the_character_neither_turns_nor_changes_velocity()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         int attackFrames = 0;
         c.attackRoutine = _ => StandIn(() => attackFrames++);
@@ -72,7 +72,7 @@ public sealed class CharacterControlStatesTests
     [Fact]
     public void Hurt_pose_holds_the_character()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         c.damagedTime = 0.5f;
         world.host.Press(Control.Left);
@@ -87,7 +87,7 @@ public sealed class CharacterControlStatesTests
     [Fact]
     public void Stopped_motion_ignores_controls()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         c.stopMotionByTime = 0.5f;
         world.host.Press(Control.Right);

@@ -17,7 +17,7 @@ public sealed class CharacterJumpTests
     [InlineData(3, true, true, true)]
     public void JumpsLevelDecidesWhatAPressInTheAirDoes(int level, bool airJump, bool torchJump, bool platform)
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.SetJumpsLevel(level);
         world.host.Step();
 
@@ -30,7 +30,7 @@ public sealed class CharacterJumpTests
         Land(world);
         world.Hold(Control.Jump, 1);
         world.host.Step(PAST_JUMP_DELAY);
-        var torch = CharacterWorld.Make("Torch", world.position + new Vector2(0, 0.25f)).Add<Torch>();
+        var torch = CharacterRig.Make("Torch", world.position + new Vector2(0, 0.25f)).Add<Torch>();
         float before = world.velocity.Y;
         world.Hold(Control.Jump, 1);
         bool jumped = world.velocity.Y > before + 1;
@@ -41,7 +41,7 @@ public sealed class CharacterJumpTests
     [Fact]
     public void One_air_jump_per_landing()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.SetJumpsLevel(2);
         world.host.Step();
         Assert.True(JumpsAgainInTheAir(world));
@@ -57,7 +57,7 @@ public sealed class CharacterJumpTests
     [Fact]
     public void Air_jump_breaks_the_conjured_platform()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.SetJumpsLevel(3);
         world.host.Step();
         Assert.True(JumpsAgainInTheAir(world));
@@ -77,7 +77,7 @@ public sealed class CharacterJumpTests
     [Fact]
     public void Held_jump_jumps_again_only_after_the_delay()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.SetJumpsLevel(2);
         world.host.Press(Control.Jump);
         world.host.Step();
@@ -89,7 +89,7 @@ public sealed class CharacterJumpTests
     }
 
     /// <summary>Jumps from the ground, then presses again in the air once the delay is over.</summary>
-    private static bool JumpsAgainInTheAir(CharacterWorld world)
+    private static bool JumpsAgainInTheAir(CharacterRig world)
     {
         world.Hold(Control.Jump, 1);
         Assert.True(world.velocity.Y > 9);
@@ -100,6 +100,6 @@ public sealed class CharacterJumpTests
         return world.velocity.Y > before + 1;
     }
 
-    private static void Land(CharacterWorld world) =>
+    private static void Land(CharacterRig world) =>
         Assert.True(world.host.StepUntil(() => world.character.isGrounded && world.velocity.Y <= 0, 240));
 }

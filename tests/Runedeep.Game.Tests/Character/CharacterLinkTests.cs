@@ -10,7 +10,7 @@ public sealed class CharacterLinkTests
     [Fact]
     public void The_character_is_the_controllers_character_until_it_goes()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         Assert.Same(world.character, GameLinks.character);
         Assert.Equal(world.position, GameLinks.character!.position);
 
@@ -22,7 +22,7 @@ public sealed class CharacterLinkTests
     [Fact]
     public void Saving_the_character_stores_its_spell_levels_durably()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.character.knivesLevel = 2;
         world.character.jumpsLevel = 3;
 

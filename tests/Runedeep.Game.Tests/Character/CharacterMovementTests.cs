@@ -10,7 +10,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Stands_on_the_floor_after_creation()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         Assert.True(world.character.isGrounded);
         Assert.InRange(world.position.Y, -0.02f, 0.02f);
     }
@@ -18,7 +18,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Holding_left_and_right_together_runs_right()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.host.Press(Control.Left);
         world.host.Press(Control.Right);
         world.host.Step(60);
@@ -32,7 +32,7 @@ public sealed class CharacterMovementTests
     [InlineData(true)]
     public void Runs_at_four_and_a_half_tiles_a_second_without_snagging_on_seams(bool tiledFloor)
     {
-        using var world = new CharacterWorld(tiledFloor);
+        using var world = new CharacterRig(tiledFloor);
         world.host.Press(Control.Right);
         world.host.Step(20);
         float startX = world.position.X;
@@ -54,7 +54,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Jump_rises_about_two_and_a_third_tiles_and_lands_again()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         float startY = world.position.Y;
         world.Hold(Control.Jump, 1);
         float highest = startY;
@@ -71,7 +71,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Slowed_character_has_both_velocity_components_cut_by_a_fifth_every_frame()
     {
-        using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
+        using var world = new CharacterRig(start: new System.Numerics.Vector2(0, 30));
         world.character.slowGravityTime = 100;
         world.host.Press(Control.Right);
         world.host.Step(60);
@@ -85,7 +85,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Unslowed_character_falls_with_double_gravity()
     {
-        using var world = new CharacterWorld(start: new System.Numerics.Vector2(0, 30));
+        using var world = new CharacterRig(start: new System.Numerics.Vector2(0, 30));
         Assert.Equal(2f, world.body.gravityScale);
         Assert.True(world.velocity.Y < -9, $"falls at {world.velocity.Y} after half a second");
     }
@@ -93,8 +93,8 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Pushing_a_crate_halves_the_speed_and_carries_the_crate_along()
     {
-        using var world = new CharacterWorld();
-        var crate = CharacterWorld.Make("Crate", world.position + new System.Numerics.Vector2(0.6f, 0.5f)).Add<WoodenCrate>();
+        using var world = new CharacterRig();
+        var crate = CharacterRig.Make("Crate", world.position + new System.Numerics.Vector2(0.6f, 0.5f)).Add<WoodenCrate>();
         world.host.Press(Control.Right);
         world.host.Step(60);
         world.host.Release(Control.Right);
@@ -107,7 +107,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Running_plays_the_walk_state_at_its_walk_speed_and_standing_still_idles()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var animator = world.character.anim!;
         Assert.Equal("Idle", animator.currentState);
         world.host.Press(Control.Right);
@@ -123,7 +123,7 @@ public sealed class CharacterMovementTests
     [Fact]
     public void Walking_drops_footstep_dust_on_the_character()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         world.host.Press(Control.Right);
         world.host.Step(10);
         var dust = world.character.transform.Find("Footstep");

@@ -40,12 +40,12 @@ public sealed class CharacterTransitionTests
     [Fact]
     public void Moves_into_the_box_in_the_middle_of_the_slide()
     {
-        using var world = new CharacterWorld();
-        var slides = CharacterWorld.Make("Slides", Vector2.Zero).Add<HeldSlides>();
-        CharacterWorld.Make("Generator", Vector2.Zero).Add<LevelGenerator>();
-        var unit = CharacterWorld.Make("Bat", new Vector2(-10, 5)).Add<WatchingUnit>();
-        var box = CharacterWorld.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 2);
-        var exit = CharacterWorld.Make("Exit", new Vector2(35, 0.02f)).transform;
+        using var world = new CharacterRig();
+        var slides = CharacterRig.Make("Slides", Vector2.Zero).Add<HeldSlides>();
+        CharacterRig.Make("Generator", Vector2.Zero).Add<LevelGenerator>();
+        var unit = CharacterRig.Make("Bat", new Vector2(-10, 5)).Add<WatchingUnit>();
+        var box = CharacterRig.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 2);
+        var exit = CharacterRig.Make("Exit", new Vector2(35, 0.02f)).transform;
         var c = world.character;
         c.isTurnedLeft = true;
 
@@ -70,9 +70,9 @@ public sealed class CharacterTransitionTests
     [Fact]
     public void Without_a_slide_panel_the_passage_happens_at_once_and_places_the_character_ahead_of_the_exit()
     {
-        using var world = new CharacterWorld();
-        var box = CharacterWorld.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 1);
-        var exit = CharacterWorld.Make("Exit", new Vector2(35, 0.02f)).transform;
+        using var world = new CharacterRig();
+        var box = CharacterRig.Make("Box", new Vector2(40, 0)).Add<LevelBox>(b => b.levelBoxID = 1);
+        var exit = CharacterRig.Make("Exit", new Vector2(35, 0.02f)).transform;
         world.character.TransitionToLevelLocation(box, exit, isBackWay: true);
         Assert.False(world.character.isMotionStopped);
         Assert.Equal(35.5f, world.position.X, 3);

@@ -18,9 +18,9 @@ public sealed class CharacterTriggerTests
 
     private static (CountingInteractable enter, CountingInteractable stay) Areas(Vector2 at)
     {
-        var enter = CharacterWorld.Make("Plate", at).Add<CountingInteractable>();
-        var stay = CharacterWorld.Make("Spikes", at).Add<CountingInteractable>();
-        CharacterWorld.Make("PlateArea", at, o =>
+        var enter = CharacterRig.Make("Plate", at).Add<CountingInteractable>();
+        var stay = CharacterRig.Make("Spikes", at).Add<CountingInteractable>();
+        CharacterRig.Make("PlateArea", at, o =>
         {
             o.Add<BoxCollider>(c => { c.size = new Vector2(1, 1); c.offset = new Vector2(0, 0.5f); c.isTrigger = true; });
             o.Add<CharacterTrigger>(t => t.parentInteractable = enter);
@@ -32,7 +32,7 @@ public sealed class CharacterTriggerTests
     [Fact]
     public void Relays_the_character_entering_staying_and_leaving()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var (enter, stay) = Areas(world.position + new Vector2(3, 0));
         world.host.Press(Control.Right);
         world.host.StepUntil(() => enter.enters > 0, 120);
@@ -50,9 +50,9 @@ public sealed class CharacterTriggerTests
     [Fact]
     public void Ignores_other_bodies()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var (enter, stay) = Areas(new Vector2(-6, 0));
-        CharacterWorld.Make("Crate", new Vector2(-6, 2), o =>
+        CharacterRig.Make("Crate", new Vector2(-6, 2), o =>
         {
             o.Add<Body2D>();
             o.Add<BoxCollider>(c => c.size = new Vector2(0.5f, 0.5f));

@@ -22,14 +22,14 @@ public sealed class CharacterUseAndOrbTests
     [Fact]
     public void Use_time_sums_the_frame_times_and_restarts_at_another_usable()
     {
-        using var world = new CharacterWorld();
-        var first = CharacterWorld.Make("Lever", world.position + new Vector2(0.2f, 0)).Add<RecordingUsable>();
+        using var world = new CharacterRig();
+        var first = CharacterRig.Make("Lever", world.position + new Vector2(0.2f, 0)).Add<RecordingUsable>();
         world.host.Step(120);
         Assert.Equal(120, first.uses);
         Assert.Equal(2f, first.lastTime, 3);
         Assert.Equal(AnimatorStates.Use, world.character.state);
 
-        var second = CharacterWorld.Make("Valve", world.position + new Vector2(5, 0)).Add<RecordingUsable>();
+        var second = CharacterRig.Make("Valve", world.position + new Vector2(5, 0)).Add<RecordingUsable>();
         first.sceneObject.SetActive(false);
         world.character.transform.position = second.transform.position;
         world.host.Step();
@@ -40,8 +40,8 @@ public sealed class CharacterUseAndOrbTests
     [Fact]
     public void Shut_down_usable_is_not_used()
     {
-        using var world = new CharacterWorld();
-        var usable = CharacterWorld.Make("Chest", world.position).Add<RecordingUsable>();
+        using var world = new CharacterRig();
+        var usable = CharacterRig.Make("Chest", world.position).Add<RecordingUsable>();
         usable.isShutdown = true;
         world.host.Step(10);
         Assert.Equal(0, usable.uses);
@@ -54,10 +54,10 @@ public sealed class CharacterUseAndOrbTests
     [InlineData(7, 51)]
     public void Orbs_circle_the_character_evenly_spaced(int count, int spacing)
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         for (int i = 0; i < count; i++)
-            c.orbs.Add(CharacterWorld.Make("Orb", Vector2.Zero).Add<OrbElementHolder>());
+            c.orbs.Add(CharacterRig.Make("Orb", Vector2.Zero).Add<OrbElementHolder>());
         world.host.Step();
 
         var centre = world.position + new Vector2(0, 0.5f);
@@ -75,7 +75,7 @@ public sealed class CharacterUseAndOrbTests
     [Fact]
     public void Orbs_turn_one_way_facing_left_and_the_other_facing_right()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var c = world.character;
         float before = c.orbsAngle;
         world.host.Step(6);

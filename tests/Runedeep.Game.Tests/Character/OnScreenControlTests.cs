@@ -28,7 +28,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Holding_the_on_screen_button_runs_and_tints_its_icon()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var (_, image) = RightButton();
         var centre = new Vector2(world.host.backend.screenWidth / 2f, world.host.backend.screenHeight / 2f);
 
@@ -47,7 +47,7 @@ public sealed class OnScreenControlTests
     [Fact]
     public void Disabling_the_button_lets_go()
     {
-        using var world = new CharacterWorld();
+        using var world = new CharacterRig();
         var (button, _) = RightButton();
         var centre = new Vector2(world.host.backend.screenWidth / 2f, world.host.backend.screenHeight / 2f);
         world.host.PointerDown(centre);

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.Core;
 [Collection("Host")]
 public sealed class GameRulesTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
 
     public void Dispose() => core.Dispose();
 
@@ -40,14 +40,14 @@ public sealed class GameRulesTests : IDisposable
         Boot();
         core.StepSeconds(2.9f);
         Assert.False(LoadingSceneManager.loadingInProgress);
-        Assert.True(CoreHost.IsLoaded(BootScene.NAME));
+        Assert.True(CoreRig.IsLoaded(BootScene.NAME));
 
         Assert.True(core.StepUntil(() => LoadingSceneManager.loadingInProgress, 30));
         Assert.True(core.StepUntil(() => !LoadingSceneManager.loadingInProgress, 120));
 
-        Assert.True(CoreHost.IsLoaded(MenuScene.NAME));
-        Assert.False(CoreHost.IsLoaded(BootScene.NAME));
-        Assert.False(CoreHost.IsLoaded(LoadingScene.NAME));
+        Assert.True(CoreRig.IsLoaded(MenuScene.NAME));
+        Assert.False(CoreRig.IsLoaded(BootScene.NAME));
+        Assert.False(CoreRig.IsLoaded(LoadingScene.NAME));
         Assert.NotNull(SceneObject.FindFirst<PlainMenu>());
     }
 
@@ -59,7 +59,7 @@ public sealed class GameRulesTests : IDisposable
         GameLinks.playServices = new Fakes.PlayServices { isSigningIn = true, IsTimeScaleUses = true };
         Boot();
 
-        Assert.True(core.StepUntil(() => CoreHost.IsLoaded(MenuScene.NAME) && !LoadingSceneManager.loadingInProgress, 400));
+        Assert.True(core.StepUntil(() => CoreRig.IsLoaded(MenuScene.NAME) && !LoadingSceneManager.loadingInProgress, 400));
 
         Assert.True(panel.isVisible);
     }
@@ -222,7 +222,7 @@ public sealed class GameRulesTests : IDisposable
 [Collection("Host")]
 public sealed class GameMetricsAndEventsTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
 
     public void Dispose() => core.Dispose();
 
@@ -259,6 +259,6 @@ public sealed class GameMetricsAndEventsTests : IDisposable
         GameEvents.Log("[Test] on");
         GameEvents.LogError("broken again");
 
-        Assert.Equal(["broken", "[Test] on", "[ERROR] broken again", "broken again"], CoreHost.Lines());
+        Assert.Equal(["broken", "[Test] on", "[ERROR] broken again", "broken again"], CoreRig.Lines());
     }
 }

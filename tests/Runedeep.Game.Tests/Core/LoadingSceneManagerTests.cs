@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Core;
 public sealed class LoadingSceneManagerTests : IDisposable
 {
     private const string TARGET = "LoadTarget";
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
     private int builds;
 
     public LoadingSceneManagerTests()
@@ -30,11 +30,11 @@ public sealed class LoadingSceneManagerTests : IDisposable
     {
         var order = new List<string>();
         LoadingSceneManager.LoadScene(TARGET, 0, () => order.Add(
-            $"callback loaded={CoreHost.IsLoaded(TARGET)} loading={CoreHost.IsLoaded(LoadingScene.NAME)} busy={LoadingSceneManager.loadingInProgress}"));
+            $"callback loaded={CoreRig.IsLoaded(TARGET)} loading={CoreRig.IsLoaded(LoadingScene.NAME)} busy={LoadingSceneManager.loadingInProgress}"));
         Assert.True(LoadingSceneManager.loadingInProgress);
 
         core.Step();
-        Assert.True(CoreHost.IsLoaded(LoadingScene.NAME));
+        Assert.True(CoreRig.IsLoaded(LoadingScene.NAME));
         Assert.NotNull(LoadingMonitor.loadingMonitor);
         var monitor = LoadingMonitor.loadingMonitor!;
         Assert.True(monitor.loadingSprites.Length >= 7);
@@ -74,7 +74,7 @@ public sealed class LoadingSceneManagerTests : IDisposable
 
         Assert.Equal(["first"], calls);
         Assert.Equal(1, builds);
-        Assert.Contains(LoadingSceneManager.BUSY_LINE, CoreHost.Lines());
+        Assert.Contains(LoadingSceneManager.BUSY_LINE, CoreRig.Lines());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Core;
 [Collection("Host")]
 public sealed class ProfilerTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
 
     public void Dispose() => core.Dispose();
 
@@ -187,7 +187,7 @@ public sealed class StoreAcrossRunsTests
         string folder = Path.Combine(Path.GetTempPath(), "runedeep-core-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new CoreHost(folder))
+            using (var first = new CoreRig(folder))
             {
                 first.host.LoadScene(BootScene.NAME);
                 // None of these save by themselves: only quitting makes them durable.
@@ -201,7 +201,7 @@ public sealed class StoreAcrossRunsTests
                 Application.Quit();
             }
 
-            using var second = new CoreHost(folder);
+            using var second = new CoreRig(folder);
             Assert.Equal(4, Profiler.GetCharacterInt("LevelID", 0));
             Assert.Equal("1;8", Profiler.GetCharacterString("Inventory", ""));
             Assert.False(Profiler.GetSettingValueAsBool("ToggleMusic", true));

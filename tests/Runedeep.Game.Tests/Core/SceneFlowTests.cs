@@ -10,7 +10,7 @@ namespace Runedeep.Game.Tests.Core;
 [Collection("Host")]
 public sealed class SceneFlowTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
 
     public void Dispose() => core.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class SceneFlowTests : IDisposable
         core.Step();
         if (byPointer) core.host.Click(menu.playButton.uiRect.screenRect.center);
         else core.host.Tap(Control.Submit);
-        Assert.True(core.StepUntil(() => CoreHost.IsLoaded(GameScene.NAME) && !LoadingSceneManager.loadingInProgress, 200));
+        Assert.True(core.StepUntil(() => CoreRig.IsLoaded(GameScene.NAME) && !LoadingSceneManager.loadingInProgress, 200));
         Assert.True(core.StepUntil(() => LevelGenerator.currentLevel is { isGenerated: true }, 60));
         core.Step();
 
@@ -43,7 +43,7 @@ public sealed class SceneFlowTests : IDisposable
         var view = camera!.mainCamera!.ComputeView(core.backend.screenWidth, core.backend.screenHeight);
         Assert.True(view.center.X - view.halfWidth >= room.leftDown.X - 1e-4f);
         Assert.True(view.center.Y - view.halfHeight >= room.leftDown.Y - 1e-4f);
-        Assert.False(CoreHost.IsLoaded(MenuScene.NAME));
+        Assert.False(CoreRig.IsLoaded(MenuScene.NAME));
         Assert.Same(GameRules.gameRules, SceneObject.FindFirst<GameRules>());
     }
 }

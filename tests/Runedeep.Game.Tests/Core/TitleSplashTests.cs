@@ -7,7 +7,7 @@ namespace Runedeep.Game.Tests.Core;
 [Collection("Host")]
 public sealed class TitleSplashTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
 
     public void Dispose() => core.Dispose();
 

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Core;
 [Collection("Host")]
 public sealed class VictoryTests : IDisposable
 {
-    private readonly CoreHost core = new();
+    private readonly CoreRig core = new();
     private readonly Fakes.Achievements achievements = new();
     private readonly Fakes.Character character = new();
     private readonly Fakes.LevelEnd levelEnd = new();

@@ -10,14 +10,14 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class TorchTests
 {
-    private static readonly Vector2 start = new(-3, KnifeWorld.FLIGHT_Y);
+    private static readonly Vector2 start = new(-3, KnifeRig.FLIGHT_Y);
 
     [Fact]
     public void Water_puts_the_torch_out_fire_lights_it_again_and_lighting_counts()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         AchievementCatalog.AddManager(new Engine.SceneObject("Achievements"));
-        var torch = InteractableTemplates.Torch.Clone(new Vector2(0, KnifeWorld.FLIGHT_Y - 0.3f));
+        var torch = InteractableTemplates.Torch.Clone(new Vector2(0, KnifeRig.FLIGHT_Y - 0.3f));
         world.host.Step();
 
         var lit = world.Throw(start);
@@ -45,7 +45,7 @@ public sealed class TorchTests
     [InlineData(0, 0.5f, false)]
     public void A_torch_is_near_within_the_jump_reach_below_it(float dx, float dy, bool near)
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var torch = InteractableTemplates.Torch.Clone(new Vector2(10, 10));
         world.host.Step();
         Assert.Equal(near, Torch.GetTorchNear(new Vector2(10 + dx, 10 + dy)) == torch);

@@ -14,7 +14,7 @@ public sealed class KnifeAttackTests
     private const float FRAME = 1 / 60f;
 
     /// <summary>Presses attack for one frame and measures how long the attack then runs.</summary>
-    private static float AttackSeconds(KnifeWorld world)
+    private static float AttackSeconds(KnifeRig world)
     {
         world.host.Tap(Control.Attack);
         float started = GameTime.time;
@@ -23,13 +23,13 @@ public sealed class KnifeAttackTests
     }
 
     /// <summary>The pose lasts 0.22 s; waits end on the first frame at or after their time.</summary>
-    private static void AssertPoseTime(KnifeWorld world, float seconds) =>
+    private static void AssertPoseTime(KnifeRig world, float seconds) =>
         Assert.InRange(seconds, 0.22f - 0.001f, 0.22f + 2 * world.host.frameSeconds);
 
     [Fact]
     public void Without_a_knife_the_attack_misses_shows_the_question_mark_and_still_holds_the_pose()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.curKnives = 0;
         var start = c.transform.position;
@@ -47,7 +47,7 @@ public sealed class KnifeAttackTests
         Assert.Equal(start.X, mark!.transform.position.X, 1);
         // The mark floats clear over the hood, never over the face.
         Assert.True(Bottom(mark) >= Top(c.sceneObject), $"the mark's foot {Bottom(mark)} is under the hood's top {Top(c.sceneObject)}");
-        Assert.Equal(0, KnifeWorld.Count<CharacterKnife>());
+        Assert.Equal(0, KnifeRig.Count<CharacterKnife>());
         Assert.False(world.Heard("KnifeThrow"));
         Assert.Equal(AnimatorStates.Idle, c.state);
     }
@@ -55,7 +55,7 @@ public sealed class KnifeAttackTests
     [Fact]
     public void The_miss_is_heard_through_its_cue()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var cue = new SceneObject("CharacterMiss").Add<SoundObject>(s =>
         {
             s.audioClip = AudioClip.Virtual("CharacterMiss", 1);
@@ -74,7 +74,7 @@ public sealed class KnifeAttackTests
     [InlineData(true, -1)]
     public void A_thrown_knife_flies_straight_ahead_from_the_hand(bool turnedLeft, int facing)
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.isTurnedLeft = turnedLeft;
         var start = c.transform.position;
@@ -95,7 +95,7 @@ public sealed class KnifeAttackTests
     [Fact]
     public void The_shadow_knife_sometimes_throws_a_second_knife_for_free()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.AddStatusEffect(StatusEffect.ShadowKnife, false);
         int doubles = 0, attacks = 40;
@@ -103,9 +103,9 @@ public sealed class KnifeAttackTests
         {
             c.curKnives = 1;
             c.knifeReloadingDelay = 1000;
-            int before = KnifeWorld.Count<CharacterKnife>();
+            int before = KnifeRig.Count<CharacterKnife>();
             float seconds = AttackSeconds(world);
-            int thrown = KnifeWorld.Count<CharacterKnife>() - before;
+            int thrown = KnifeRig.Count<CharacterKnife>() - before;
             Assert.InRange(thrown, 1, 2);
             Assert.Equal(0, c.curKnives);
             if (thrown == 2)
@@ -121,7 +121,7 @@ public sealed class KnifeAttackTests
     [Fact]
     public void A_knife_thrown_through_a_carried_orb_takes_its_element()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.AddOrb(OrbElement.Fire, false);
         Assert.True(c.HasOrb(OrbElement.Fire));
@@ -137,7 +137,7 @@ public sealed class KnifeAttackTests
     [Fact]
     public void In_the_air_the_throw_recoils_away_from_the_knife()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.transform.position = new Vector2(0, 6);
         world.host.Step();
@@ -149,7 +149,7 @@ public sealed class KnifeAttackTests
     [Fact]
     public void At_level_three_with_the_overlord_a_used_knife_returns_after_four_tenths()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.knivesLevel = 3;
         c.UpdateKnivesSpell();
@@ -178,7 +178,7 @@ public sealed class KnifeAttackTests
     [InlineData(-2, 1, 4f)]
     public void Knives_by_level(int level, int knives, float reloadSeconds)
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.knivesLevel = level;
         c.UpdateKnivesSpell();
@@ -195,7 +195,7 @@ public sealed class KnifeAttackTests
     [Fact]
     public void The_reload_stops_at_a_full_supply()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         c.knivesLevel = 1;
         c.UpdateKnivesSpell();

@@ -9,8 +9,8 @@ namespace Runedeep.Game.Tests.Knives;
 [Collection("Host")]
 public sealed class KnifeContactTests
 {
-    private static readonly Vector2 start = new(-2, KnifeWorld.FLIGHT_Y);
-    private static readonly Vector2 ahead = new(0, KnifeWorld.FLIGHT_Y);
+    private static readonly Vector2 start = new(-2, KnifeRig.FLIGHT_Y);
+    private static readonly Vector2 ahead = new(0, KnifeRig.FLIGHT_Y);
 
     [Theory]
     [InlineData(OrbElement.Empty, 1)]
@@ -20,7 +20,7 @@ public sealed class KnifeContactTests
     [InlineData(OrbElement.Earth, 3)]
     public void An_enemy_takes_the_damage_of_the_element_and_the_knife_ends(OrbElement element, int damage)
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var target = world.Target<TargetUnit>(ahead);
         var bystander = world.Target<TargetUnit>(new Vector2(30, 0));
         var knife = world.Throw(start, element);
@@ -37,7 +37,7 @@ public sealed class KnifeContactTests
     [Fact]
     public void A_water_knife_does_not_freeze_a_frozen_enemy_again()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var target = world.Target<TargetUnit>(ahead);
         target.isFrozen = true;
         world.Throw(start, OrbElement.Water);
@@ -53,7 +53,7 @@ public sealed class KnifeContactTests
     [InlineData(OrbElement.Storm, true)]
     public void Only_a_storm_knife_touches_a_ghost(OrbElement element, bool hits)
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         world.Target<Enemies.Ghost>(ahead);
         var bystander = world.Target<TargetUnit>(new Vector2(30, 0));
         var knife = world.Throw(start, element);
@@ -67,7 +67,7 @@ public sealed class KnifeContactTests
     [Fact]
     public void A_kind_of_ghost_is_hit_like_any_other_enemy()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var ghost = world.Target<TargetGhost>(ahead);
         world.Throw(start, OrbElement.Fire);
         world.host.StepSeconds(0.6f);
@@ -77,8 +77,8 @@ public sealed class KnifeContactTests
     [Fact]
     public void An_earth_knife_leaves_a_twelve_second_platform_in_ground()
     {
-        using var world = new KnifeWorld();
-        KnifeWorld.Wall(new Vector2(1, KnifeWorld.FLIGHT_Y), "Ground");
+        using var world = new KnifeRig();
+        KnifeRig.Wall(new Vector2(1, KnifeRig.FLIGHT_Y), "Ground");
         var knife = world.Throw(start, OrbElement.Earth);
         world.host.StepSeconds(0.5f);
 
@@ -100,8 +100,8 @@ public sealed class KnifeContactTests
     [InlineData(OrbElement.Empty, "Ground")]
     public void A_knife_that_makes_no_platform_ends_plainly_on_a_wall(OrbElement element, string tag)
     {
-        using var world = new KnifeWorld();
-        KnifeWorld.Wall(new Vector2(1, KnifeWorld.FLIGHT_Y), tag);
+        using var world = new KnifeRig();
+        KnifeRig.Wall(new Vector2(1, KnifeRig.FLIGHT_Y), tag);
         var knife = world.Throw(start, element);
         world.host.StepSeconds(0.5f);
 
@@ -114,7 +114,7 @@ public sealed class KnifeContactTests
     [Fact]
     public void The_characters_knife_never_ends_on_the_character()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         var knife = world.Throw(c.transform.position + new Vector2(-1, 0.5f));
         world.host.StepSeconds(0.4f);

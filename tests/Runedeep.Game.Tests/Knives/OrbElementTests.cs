@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.Knives;
 [Collection("Host")]
 public sealed class OrbElementTests
 {
-    private static readonly Vector2 start = new(-3, KnifeWorld.FLIGHT_Y);
+    private static readonly Vector2 start = new(-3, KnifeRig.FLIGHT_Y);
 
     [Theory]
     [InlineData(OrbElement.Empty, OrbElement.Fire, OrbElement.Fire)]
@@ -21,9 +21,9 @@ public sealed class OrbElementTests
     [InlineData(OrbElement.Earth, OrbElement.Water, OrbElement.Earth)]
     public void A_knife_takes_an_element_only_when_plain(OrbElement knifeElement, OrbElement orb, OrbElement expected)
     {
-        using var world = new KnifeWorld();
-        var knife = world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), knifeElement, speed: 0);
-        KnifeWorld.Holder(orb, new Vector2(20, 0)).Charge(knife);
+        using var world = new KnifeRig();
+        var knife = world.Throw(new Vector2(0, KnifeRig.FLIGHT_Y), knifeElement, speed: 0);
+        KnifeRig.Holder(orb, new Vector2(20, 0)).Charge(knife);
 
         Assert.Equal(expected, knife.orbElement);
         Assert.Equal(expected != OrbElement.Empty, knife.lightGlow!.enabled);
@@ -33,19 +33,19 @@ public sealed class OrbElementTests
     [Fact]
     public void A_knife_of_the_orbs_own_element_is_left_alone()
     {
-        using var world = new KnifeWorld();
-        var knife = world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), OrbElement.Fire, speed: 0);
-        KnifeWorld.Holder(OrbElement.Fire, new Vector2(20, 0)).Charge(knife);
+        using var world = new KnifeRig();
+        var knife = world.Throw(new Vector2(0, KnifeRig.FLIGHT_Y), OrbElement.Fire, speed: 0);
+        KnifeRig.Holder(OrbElement.Fire, new Vector2(20, 0)).Charge(knife);
         Assert.Empty(world.cues);
     }
 
     [Fact]
     public void A_fire_knife_goes_out_in_water_and_then_takes_the_storm()
     {
-        using var world = new KnifeWorld();
-        KnifeWorld.Holder(OrbElement.Fire, new Vector2(-1, KnifeWorld.FLIGHT_Y));
-        KnifeWorld.Holder(OrbElement.Water, new Vector2(1, KnifeWorld.FLIGHT_Y));
-        KnifeWorld.Holder(OrbElement.Storm, new Vector2(3, KnifeWorld.FLIGHT_Y));
+        using var world = new KnifeRig();
+        KnifeRig.Holder(OrbElement.Fire, new Vector2(-1, KnifeRig.FLIGHT_Y));
+        KnifeRig.Holder(OrbElement.Water, new Vector2(1, KnifeRig.FLIGHT_Y));
+        KnifeRig.Holder(OrbElement.Storm, new Vector2(3, KnifeRig.FLIGHT_Y));
         var knife = world.Throw(start);
         var seen = new List<OrbElement>();
         for (int i = 0; i < 90 && knife.IsAlive; i++)
@@ -62,9 +62,9 @@ public sealed class OrbElementTests
     [Fact]
     public void A_storm_knife_keeps_its_storm_in_fire()
     {
-        using var world = new KnifeWorld();
-        KnifeWorld.Holder(OrbElement.Storm, new Vector2(-1, KnifeWorld.FLIGHT_Y));
-        KnifeWorld.Holder(OrbElement.Fire, new Vector2(1.5f, KnifeWorld.FLIGHT_Y));
+        using var world = new KnifeRig();
+        KnifeRig.Holder(OrbElement.Storm, new Vector2(-1, KnifeRig.FLIGHT_Y));
+        KnifeRig.Holder(OrbElement.Fire, new Vector2(1.5f, KnifeRig.FLIGHT_Y));
         var knife = world.Throw(start);
         world.host.StepSeconds(0.9f);
         Assert.True(knife.transform.position.X > 2, "the knife has flown through both orbs");
@@ -74,11 +74,11 @@ public sealed class OrbElementTests
     [Fact]
     public void King_turns_the_knife_into_an_excalibur_that_hits_a_row_of_targets_once_each_for_ten()
     {
-        using var world = new KnifeWorld();
-        KnifeWorld.Holder(OrbElement.King, new Vector2(-2, KnifeWorld.FLIGHT_Y));
+        using var world = new KnifeRig();
+        KnifeRig.Holder(OrbElement.King, new Vector2(-2, KnifeRig.FLIGHT_Y));
         var row = new List<TargetUnit>();
-        for (int i = 0; i < 3; i++) row.Add(world.Target<TargetUnit>(new Vector2(1 + 1.5f * i, KnifeWorld.FLIGHT_Y)));
-        KnifeWorld.Wall(new Vector2(8, KnifeWorld.FLIGHT_Y), "Ground");
+        for (int i = 0; i < 3; i++) row.Add(world.Target<TargetUnit>(new Vector2(1 + 1.5f * i, KnifeRig.FLIGHT_Y)));
+        KnifeRig.Wall(new Vector2(8, KnifeRig.FLIGHT_Y), "Ground");
         var knife = world.Throw(start);
 
         world.host.StepSeconds(0.4f);
@@ -91,7 +91,7 @@ public sealed class OrbElementTests
         // The first target steps into the blade's path once more: it is not hit again.
         Assert.True(world.host.StepUntil(() => row[0].hits.Count == 1, 60));
         world.host.StepSeconds(0.2f);
-        row[0].transform.position = new Vector2(6, KnifeWorld.FLIGHT_Y - 0.45f);
+        row[0].transform.position = new Vector2(6, KnifeRig.FLIGHT_Y - 0.45f);
         world.host.StepSeconds(1.6f);
         foreach (var target in row) Assert.Equal((10, OrbElement.King), Assert.Single(target.hits));
         Assert.False(blade.IsAlive, "the wall ends the blade");
@@ -103,8 +103,8 @@ public sealed class OrbElementTests
     [Fact]
     public void A_fire_brazier_catches_a_fire_knife_and_lights()
     {
-        using var world = new KnifeWorld();
-        var brazier = KnifeTemplates.FireBrazier.Clone(new Vector2(0, KnifeWorld.FLIGHT_Y - 0.4f));
+        using var world = new KnifeRig();
+        var brazier = KnifeTemplates.FireBrazier.Clone(new Vector2(0, KnifeRig.FLIGHT_Y - 0.4f));
         int lit = 0;
         brazier.triggerEvent += () => lit++;
 
@@ -131,8 +131,8 @@ public sealed class OrbElementTests
     [Fact]
     public void A_water_knife_puts_out_a_flame()
     {
-        using var world = new KnifeWorld();
-        var flame = KnifeTemplates.WaterQuenchedFlame.Clone(new Vector2(0, KnifeWorld.FLIGHT_Y - 0.4f));
+        using var world = new KnifeRig();
+        var flame = KnifeTemplates.WaterQuenchedFlame.Clone(new Vector2(0, KnifeRig.FLIGHT_Y - 0.4f));
         var lit = world.Throw(start);
         world.host.StepSeconds(0.6f);
         Assert.Equal(OrbElement.Fire, lit.orbElement);
@@ -150,7 +150,7 @@ public sealed class OrbElementTests
     [Fact]
     public void The_character_picks_up_an_orb_it_does_not_carry_yet()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var c = world.character;
         var first = KnifeTemplates.OrbItemWater.Clone(c.transform.position + new Vector2(0, 0.5f));
         world.host.Step(3);
@@ -167,8 +167,8 @@ public sealed class OrbElementTests
     [Fact]
     public void A_knife_handler_answers_to_knives_and_the_excalibur()
     {
-        using var world = new KnifeWorld();
-        var handler = CharacterWorldMake(new Vector2(0, KnifeWorld.FLIGHT_Y));
+        using var world = new KnifeRig();
+        var handler = CharacterWorldMake(new Vector2(0, KnifeRig.FLIGHT_Y));
         int events = 0;
         handler.knifeEvent += () => events++;
         world.Throw(start);
@@ -178,7 +178,7 @@ public sealed class OrbElementTests
         Assert.Equal(2, events);
     }
 
-    private static CharacterKnifeHandler CharacterWorldMake(Vector2 at) => Tests.Character.CharacterWorld.Make("Target", at, o =>
+    private static CharacterKnifeHandler CharacterWorldMake(Vector2 at) => Tests.Character.CharacterRig.Make("Target", at, o =>
     {
         o.layer = Layers.OrbElement;
         o.Add<Engine.Physics.BoxCollider>(c =>

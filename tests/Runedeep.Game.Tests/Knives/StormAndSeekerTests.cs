@@ -12,8 +12,8 @@ public sealed class StormAndSeekerTests
     [Fact]
     public void Only_one_storm_rages_at_a_time_and_each_knife_makes_one()
     {
-        using var world = new KnifeWorld();
-        var first = world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), speed: 0);
+        using var world = new KnifeRig();
+        var first = world.Throw(new Vector2(0, KnifeRig.FLIGHT_Y), speed: 0);
         first.SpawnStormArea();
         first.SpawnStormArea();
         world.host.Step();
@@ -21,7 +21,7 @@ public sealed class StormAndSeekerTests
         Assert.Same(old, StormArea.stormArea);
         Assert.Equal(world.character.transform.position.Y + 0.5f, old.transform.position.Y, 3);
 
-        world.Throw(new Vector2(0, KnifeWorld.FLIGHT_Y), speed: 0).SpawnStormArea();
+        world.Throw(new Vector2(0, KnifeRig.FLIGHT_Y), speed: 0).SpawnStormArea();
         world.host.Step();
         Assert.True(old.isReadyToDestroy);
         Assert.NotSame(old, StormArea.stormArea);
@@ -33,7 +33,7 @@ public sealed class StormAndSeekerTests
     [Fact]
     public void A_storm_fades_after_five_seconds()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var storm = KnifeTemplates.StormArea.Clone(new Vector2(0, 20));
         var particles = storm.particles!;
         world.host.StepSeconds(4.9f);
@@ -53,11 +53,11 @@ public sealed class StormAndSeekerTests
     [Fact]
     public void The_storm_strikes_enemies_in_sight_but_not_behind_ground()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var centre = new Vector2(0, 20);
         var inSight = world.Target<TargetUnit>(centre + new Vector2(-2, 0));
         var shielded = world.Target<TargetUnit>(centre + new Vector2(2.5f, 0));
-        KnifeWorld.Wall(centre + new Vector2(1.2f, 0), "Ground");
+        KnifeRig.Wall(centre + new Vector2(1.2f, 0), "Ground");
         KnifeTemplates.StormArea.Clone(centre);
         world.host.StepSeconds(0.5f);
 
@@ -69,7 +69,7 @@ public sealed class StormAndSeekerTests
     [Fact]
     public void The_seeker_raises_its_alarm_when_the_character_moves_in_its_sight()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var seeker = KnifeTemplates.Seeker.Clone(new Vector2(2, 0));
         seeker.switchingDelay = 0;
         int alarms = 0;
@@ -99,7 +99,7 @@ public sealed class StormAndSeekerTests
     [Fact]
     public void The_seeker_forgets_when_it_closes_or_the_character_is_far()
     {
-        using var world = new KnifeWorld();
+        using var world = new KnifeRig();
         var seeker = KnifeTemplates.Seeker.Clone(new Vector2(2, 0));
         seeker.switchingDelay = 0;
         seeker.statusSwitching = 0.4f;

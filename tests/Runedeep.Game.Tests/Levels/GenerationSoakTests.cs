@@ -1,16 +1,16 @@
-using System.Collections;
-using System.Reflection;
 using Runedeep.Engine;
 using Runedeep.Game.Core;
 using Runedeep.Game.Level;
 using Runedeep.Game.Level.Maps;
+using Runedeep.Game.Level.Playability;
+using Xunit.Abstractions;
 
 namespace Runedeep.Game.Tests.Levels;
 
 /// <summary>
 /// Many levels over every level number 0–40 and many seeds, from the game's own box pools (or, while
 /// content/boxes holds too few boxes, from as many tiny fixture boxes): no exception, no choice
-/// without a free box, every chain of transitions whole, every box used passing the playability check.
+/// without a free box, every chain of transitions whole, every box used passing the box playability check.
 /// </summary>
 [Collection("Host")]
 public sealed class GenerationSoakTests : IDisposable
@@ -21,14 +21,17 @@ public sealed class GenerationSoakTests : IDisposable
     /// <summary>Pools need more free boxes than the paths remember: 17 and one to choose from.</summary>
     public const int LEAST_POOL = LevelGenerator.LENGTH_OF_LEVEL_PATH + 2;
 
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
     private readonly LevelGenerator generator;
     private readonly bool contentBoxes;
 
-    public GenerationSoakTests()
+    private readonly ITestOutputHelper output;
+
+    public GenerationSoakTests(ITestOutputHelper output)
     {
+        this.output = output;
         generator = world.MakeGenerator(g => LevelSettings.Apply(g));
-        contentBoxes = generator.startBoxiesBase.Count >= LEAST_POOL;
+        contentBoxes = generator.startBoxesBase.Count >= LEAST_POOL;
         if (contentBoxes) return;
         AddFixturePools();
         LevelSettings.FillPools(generator, world.boxes);
@@ -51,7 +54,7 @@ public sealed class GenerationSoakTests : IDisposable
     }
 
     [Fact]
-    public void TenThousandLevelsFindAFreeBoxForEveryChoiceAndChainTheirTransitions()
+    public void Ten_thousand_levels_find_a_free_box_for_every_choice_and_chain_their_transitions()
     {
         var used = new HashSet<LevelBoxInfo>();
         int levels = 0;
@@ -63,24 +66,25 @@ public sealed class GenerationSoakTests : IDisposable
             for (int level = 0; level <= HIGHEST_LEVEL && levels < CHOICE_LEVELS; level++, levels++)
             {
                 LevelGenerator.DifficultyOf(level);
-                var start = LevelGenerator.GetLevelBoxIDByWorld(generator.startBoxiesBase, EndlessWorld.DungeonWorld, LevelBoxType.Start, out _);
-                var middle = LevelGenerator.GetLevelBoxIDByTransition(generator.middleBoxiesBase, EndlessWorld.DungeonWorld,
+                var start = LevelGenerator.GetLevelBoxIDByWorld(generator.startBoxesBase, EndlessWorld.DungeonWorld, LevelBoxType.Start, out _);
+                var middle = LevelGenerator.GetLevelBoxIDByTransition(generator.middleBoxesBase, EndlessWorld.DungeonWorld,
                     start!.exitTransition, LevelBoxType.Middle, out _);
-                var end = LevelGenerator.GetLevelBoxIDByTransition(generator.endBoxiesBase, EndlessWorld.DungeonWorld,
+                var end = LevelGenerator.GetLevelBoxIDByTransition(generator.endBoxesBase, EndlessWorld.DungeonWorld,
                     middle!.exitTransition, LevelBoxType.End, out _);
                 Assert.NotNull(end);
                 used.Add(start);
                 used.Add(middle);
                 used.Add(end!);
             }
-            Log.ClearCaptured();
+            world.ClearLog();
         }
         Assert.Equal(0, LevelGenerator.failedChoices);
-        if (contentBoxes) AssertPlayable(used);
+        int checkedBoxes = contentBoxes ? AssertPlayable(used) : 0;
+        output.WriteLine($"{levels} levels from {(contentBoxes ? "the game's boxes" : "fixture boxes")}: {used.Count} boxes used, {checkedBoxes} of them checked for playability");
     }
 
     [Fact]
-    public void WholeLevelsGenerateOverEveryLevelNumberWithoutAFault()
+    public void Whole_levels_generate_over_every_level_number_without_a_fault()
     {
         for (int i = 0; i < FULL_LEVELS; i++)
         {
@@ -96,25 +100,19 @@ public sealed class GenerationSoakTests : IDisposable
             foreach (var box in generator.levelBoxes) SceneObject.Destroy(box!.sceneObject);
             foreach (var room in generator.nestedLocations) SceneObject.Destroy(room.sceneObject);
             world.host.Step();
-            Log.ClearCaptured();
+            world.ClearLog();
         }
         Assert.Equal(0, world.host.loop.hookFailures);
         Assert.Equal(0, LevelGenerator.failedChoices);
     }
 
-    /// <summary>
-    /// Every box used passes the box playability check (found by its name, so this runs as soon as
-    /// the check is part of the game).
-    /// </summary>
-    private static void AssertPlayable(IEnumerable<LevelBoxInfo> boxes)
+    /// <summary>Every box used passes the box playability check; returns how many were checked.</summary>
+    private static int AssertPlayable(IReadOnlyCollection<LevelBoxInfo> boxes)
     {
-        var check = Type.GetType("Runedeep.Game.Level.Playability.BoxPlayability, Runedeep.Game")
-            ?.GetMethod("Check", BindingFlags.Public | BindingFlags.Static, [typeof(string), typeof(string)]);
-        if (check is null) return;
         var faults = new List<string>();
         foreach (var box in boxes)
-            if (check.Invoke(null, [box.path, null]) is IEnumerable found)
-                foreach (var fault in found) faults.Add(box.name + ": " + fault);
+            foreach (var fault in BoxPlayability.Check(box.path)) faults.Add(box.name + ": " + fault);
         Assert.Empty(faults);
+        return boxes.Count;
     }
 }

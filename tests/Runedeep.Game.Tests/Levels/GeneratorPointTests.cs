@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class GeneratorPointTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
     private readonly SceneObject box = new("Box");
 
     public void Dispose() => world.Dispose();
@@ -31,7 +31,7 @@ public sealed class GeneratorPointTests : IDisposable
         Enumerable.Range(0, count).Select(i => Thing(prefix + i)).ToList();
 
     [Fact]
-    public void WithChanceLimit100TheSearchReturnsTheFirstEligiblePointInSlotOrder()
+    public void With_chance_limit100_the_search_returns_the_first_eligible_point_in_slot_order()
     {
         var locked = AddPoint(GeneratorPointType.Chest);
         var other = AddPoint(GeneratorPointType.GroundTrap);
@@ -50,7 +50,7 @@ public sealed class GeneratorPointTests : IDisposable
     [InlineData("LockedChest", "Chest", true)]      // a longer name holding the whole template name ignores it too
     [InlineData("Archer;Bat", "Bat", true)]
     [InlineData("Archer", "Spellbinder", false)]
-    public void APointIgnoresEveryNameItsListHolds(string ignoredTags, string name, bool ignored)
+    public void A_point_ignores_every_name_its_list_holds(string ignoredTags, string name, bool ignored)
     {
         var point = AddPoint(GeneratorPointType.Chest, ignored: ignoredTags);
         Assert.Equal(ignored, point.IsTagIgnored(name));
@@ -58,7 +58,7 @@ public sealed class GeneratorPointTests : IDisposable
     }
 
     [Fact]
-    public void APointMeantForHarderLevelsStaysOutOfTheRegistryAndIsNeverFilledNorRemoved()
+    public void A_point_meant_for_harder_levels_stays_out_of_the_registry_and_is_never_filled_nor_removed()
     {
         LevelGenerator.difficulty = GeneratorDifficulty.Average;
         var hard = AddPoint(GeneratorPointType.Chest, awake: GeneratorDifficulty.Hard);
@@ -72,7 +72,7 @@ public sealed class GeneratorPointTests : IDisposable
     }
 
     [Fact]
-    public void TheRegistryHoldsFortyPointsAndTheRestAreLeftOut()
+    public void The_registry_holds_forty_points_and_the_rest_are_left_out()
     {
         var points = Enumerable.Range(0, 45).Select(_ => AddPoint(GeneratorPointType.Chest)).ToList();
         Assert.Equal(40, points.Count(p => p.isRegistered));
@@ -82,7 +82,7 @@ public sealed class GeneratorPointTests : IDisposable
     }
 
     [Fact]
-    public void APointWithTwoPlacesGetsTwoClonesUnderItsParent()
+    public void A_point_with_two_places_gets_two_clones_under_its_parent()
     {
         var point = AddPoint(GeneratorPointType.Chest);
         foreach (var x in new[] { 3f, 5f })
@@ -101,7 +101,7 @@ public sealed class GeneratorPointTests : IDisposable
     [InlineData(GeneratorDifficulty.Average, 1, 4)]
     [InlineData(GeneratorDifficulty.Mythical, 1, 2)]
     [InlineData(GeneratorDifficulty.Legendary, 1, 1)]
-    public void ContainerTriesRunFromOneToFiveLessTheDifficulty(GeneratorDifficulty d, int least, int most)
+    public void Container_tries_run_from_one_to_five_less_the_difficulty(GeneratorDifficulty d, int least, int most)
     {
         var generator = world.MakeGenerator(g => g.containers = Things(2, "Chest"));
         var seen = new HashSet<int>();
@@ -118,7 +118,7 @@ public sealed class GeneratorPointTests : IDisposable
     [InlineData(1, 4, 4)]
     [InlineData(2, 1, 0)]
     [InlineData(0, 5, 0)]   // no top trap kinds: nothing to try, and nothing to divide by
-    public void TopTrapTriesAreWholeRoundsOfTheKinds(int kinds, int freePoints, int tries)
+    public void Top_trap_tries_are_whole_rounds_of_the_kinds(int kinds, int freePoints, int tries)
     {
         for (int i = 0; i < freePoints; i++) AddPoint(GeneratorPointType.TopTrap);
         var generator = world.MakeGenerator(g => g.topTraps = Things(kinds, "Drop"));
@@ -131,7 +131,7 @@ public sealed class GeneratorPointTests : IDisposable
     [InlineData(GeneratorDifficulty.Easy, 0, 0)]
     [InlineData(GeneratorDifficulty.Average, 2, 2)]
     [InlineData(GeneratorDifficulty.Legendary, 8, 8)]
-    public void EnemyTriesAreTheKindsTimesTheDifficultySoEasyLevelsHaveNoneAtPoints(GeneratorDifficulty d, int groundTries, int flyingTries)
+    public void Enemy_tries_are_the_kinds_times_the_difficulty_so_easy_levels_have_none_at_points(GeneratorDifficulty d, int groundTries, int flyingTries)
     {
         for (int i = 0; i < 10; i++)
         {
@@ -150,14 +150,14 @@ public sealed class GeneratorPointTests : IDisposable
     }
 
     [Fact]
-    public void OnEasyEveryGroundTrapPointGetsItsTrapAndTheHeartPotionLiesAboveItsPointOutsideTheBox()
+    public void On_easy_every_ground_trap_point_gets_its_trap_and_the_heart_potion_lies_above_its_point_outside_the_box()
     {
         for (int i = 0; i < 6; i++) AddPoint(GeneratorPointType.GroundTrap, i);
         var potionPoint = AddPoint(GeneratorPointType.HeartPotion, 20);
         var generator = world.MakeGenerator(g =>
         {
             g.groundTraps = Things(1, "Spikes");
-            g.heartPotionPreff = Thing("Item_HeartPotion");
+            g.heartPotionTemplate = Thing("Item_HeartPotion");
         });
         generator.FillGeneratorPoints(GeneratorDifficulty.Easy);
         Assert.Equal(6, generator.fillTries[(int)GeneratorPointType.GroundTrap]);

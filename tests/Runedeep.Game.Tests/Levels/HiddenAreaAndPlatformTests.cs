@@ -9,15 +9,15 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class HiddenAreaAndPlatformTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
     /// <summary>A box built at the origin from a room map; cells are (column, row) in the editor, rows down from the top.</summary>
     private LevelBox Build(int[]? ground = null, int[]? hidden = null)
     {
-        var map = LevelWorld.Room(0, null, null, [], hidden: hidden);
-        if (ground is not null) map["layers"]!.AsArray()[1] = Maps.FixtureMap.TileLayer("Ground", LevelWorld.SIZE, LevelWorld.SIZE, ground);
+        var map = LevelRig.Room(0, null, null, [], hidden: hidden);
+        if (ground is not null) map["layers"]!.AsArray()[1] = Maps.FixtureMap.TileLayer("Ground", LevelRig.SIZE, LevelRig.SIZE, ground);
         var box = world.AddBox("start", "box", map).template.Clone(Vector2.Zero).GetComponent<LevelBox>()!;
         Runedeep.Game.Core.GameRules.currentLevelBox = box;
         return box;
@@ -25,8 +25,8 @@ public sealed class HiddenAreaAndPlatformTests : IDisposable
 
     private static int[] Cells(int tile, params (int column, int row)[] cells)
     {
-        var gids = new int[LevelWorld.SIZE * LevelWorld.SIZE];
-        foreach (var (c, r) in cells) gids[r * LevelWorld.SIZE + c] = tile;
+        var gids = new int[LevelRig.SIZE * LevelRig.SIZE];
+        foreach (var (c, r) in cells) gids[r * LevelRig.SIZE + c] = tile;
         return gids;
     }
 
@@ -34,9 +34,9 @@ public sealed class HiddenAreaAndPlatformTests : IDisposable
     private static Vector2 CellCentre(int column, int row) => new(column - 8 + 0.5f, 8 - row - 0.5f);
 
     [Fact]
-    public void WalkingIntoAHiddenAreaRevealsItOnceItFadesWithinASecondAndIsGoneFourSecondsLater()
+    public void Walking_into_a_hidden_area_reveals_it_once_it_fades_within_a_second_and_is_gone_four_seconds_later()
     {
-        Build(hidden: Cells(LevelWorld.COVER, (3, 13), (4, 13), (3, 14), (4, 14)));
+        Build(hidden: Cells(LevelRig.COVER, (3, 13), (4, 13), (3, 14), (4, 14)));
         var area = SceneObject.FindFirst<HiddenArea>()!;
         Assert.True(HiddenArea.IsAreaHidden(CellCentre(4, 13)));
         Assert.False(HiddenArea.IsAreaHidden(CellCentre(6, 13)));
@@ -63,15 +63,15 @@ public sealed class HiddenAreaAndPlatformTests : IDisposable
     [InlineData(2.25f, 0.975f)]
     [InlineData(3f, 0.9f)]
     [InlineData(4.5f, 1.05f)]
-    public void UnderTrueSightTheCoverShimmersBetweenNineTenthsAndOneAndAHalfTwentiethEveryThreeSeconds(float time, float alpha) =>
+    public void Under_true_sight_the_cover_shimmers_between_nine_tenths_and_one_and_a_half_twentieth_every_three_seconds(float time, float alpha) =>
         Assert.Equal(alpha, HiddenArea.TrueSightAlpha(time), 4);
 
     [Fact]
-    public void TheCharacterJumpsUpThroughAOneWayPlatformAndLandsOnIt()
+    public void The_character_jumps_up_through_a_one_way_platform_and_lands_on_it()
     {
         // A plank two tiles above the floor, five tiles wide.
-        var ground = Cells(LevelWorld.SOLID, Enumerable.Range(0, LevelWorld.SIZE).Select(c => (c, LevelWorld.SIZE - 1)).ToArray());
-        for (int c = 5; c < 10; c++) ground[13 * LevelWorld.SIZE + c] = LevelWorld.PLATFORM;
+        var ground = Cells(LevelRig.SOLID, Enumerable.Range(0, LevelRig.SIZE).Select(c => (c, LevelRig.SIZE - 1)).ToArray());
+        for (int c = 5; c < 10; c++) ground[13 * LevelRig.SIZE + c] = LevelRig.PLATFORM;
         var box = Build(ground);
         var platforms = box.sceneObject.transform.Find("Ground")!.Find("OneWayPlatforms")!.sceneObject.GetComponent<TilemapCollider>()!;
         Assert.True(platforms.isOneWay);

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class LevelChoiceTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -35,7 +35,7 @@ public sealed class LevelChoiceTests : IDisposable
     [InlineData(30, GeneratorDifficulty.Legendary)]
     [InlineData(40, GeneratorDifficulty.Legendary)]
     [InlineData(1000, GeneratorDifficulty.Legendary)]
-    public void LevelNumbersWithOneDifficultyAlwaysGiveIt(int level, GeneratorDifficulty expected)
+    public void Level_numbers_with_one_difficulty_always_give_it(int level, GeneratorDifficulty expected)
     {
         for (int i = 0; i < 200; i++) Assert.Equal(expected, LevelGenerator.DifficultyOf(level));
     }
@@ -51,7 +51,7 @@ public sealed class LevelChoiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Spreads))]
-    public void LevelsOfMixedDifficultyDrawItInTheirShares(int level, double hard, double mythical, double legendary)
+    public void Levels_of_mixed_difficulty_draw_it_in_their_shares(int level, double hard, double mythical, double legendary)
     {
         const int draws = 6000;
         var counts = new int[5];
@@ -97,7 +97,7 @@ public sealed class LevelChoiceTests : IDisposable
     }
 
     [Fact]
-    public void ABoxInThePathIsNeverChosenAndItsBlockingIsLogged()
+    public void A_box_in_the_path_is_never_chosen_and_its_blocking_is_logged()
     {
         var pool = Pool(18);
         Profiler.SetCharacterString(LevelGenerator.PathKey(LevelBoxType.Start), string.Join('|', Enumerable.Range(0, 16).Append(17)));
@@ -107,13 +107,13 @@ public sealed class LevelChoiceTests : IDisposable
             LevelGenerator.GetLevelBoxIDByWorld(pool, EndlessWorld.DungeonWorld, LevelBoxType.Start, out int id);
             Assert.Equal(16, id);
         }
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[LevelGenerator] Block is blocked by level path: 3 Type: Start"));
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[LevelGenerator] Current level path for Start: 0|1|2"));
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[LevelGenerator] New level path for Start: 1|2|"));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[LevelGenerator] Block is blocked by level path: 3 Type: Start"));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[LevelGenerator] Current level path for Start: 0|1|2"));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[LevelGenerator] New level path for Start: 1|2|"));
     }
 
     [Fact]
-    public void OnlyBoxesOfTheWorldAndTheEntryAreChosenAndCampaignBoxesNever()
+    public void Only_boxes_of_the_world_and_the_entry_are_chosen_and_campaign_boxes_never()
     {
         var pool = Pool(3, TransitionType.LevelEnter, campaignFirst: true);
         pool.AddRange(Pool(3, TransitionType.VerticalWell));
@@ -129,7 +129,7 @@ public sealed class LevelChoiceTests : IDisposable
     }
 
     [Fact]
-    public void WithEveryBoxBlockedTheOneUsedLongestAgoComesBackAndTheShortfallIsCounted()
+    public void With_every_box_blocked_the_one_used_longest_ago_comes_back_and_the_shortfall_is_counted()
     {
         var pool = Pool(3);
         Profiler.SetCharacterString(LevelGenerator.PathKey(LevelBoxType.Start), "2|0|1");

@@ -12,7 +12,7 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class LevelGenerationTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -29,7 +29,7 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void ALevelIsThreeBoxesInARowChainedByTheirTransitionsWithTheCharacterRightOfTheFirstCheckpoint()
+    public void A_level_is_three_boxes_in_a_row_chained_by_their_transitions_with_the_character_right_of_the_first_checkpoint()
     {
         AddEndlessBoxes();
         var generator = world.MakeGenerator();
@@ -54,7 +54,7 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void ANewAdventurePlaysCampaignLevelZeroOnceThenLevelZeroIsEndless()
+    public void A_new_adventure_plays_campaign_level_zero_once_then_level_zero_is_endless()
     {
         AddEndlessBoxes();
         var campaignBox = world.AddCampaign("campaign_0");
@@ -82,11 +82,11 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void SideRoomDoorsGetTheirRoomsBelowTheLevelAndTheBackDoorLeadsToTheDoor()
+    public void Side_room_doors_get_their_rooms_below_the_level_and_the_back_door_leads_to_the_door()
     {
-        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y),
-            Point(51, "NestedLocationDoor", 160, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
-            Point(52, "NestedLocationDoor", 200, LevelWorld.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelRig.FLOOR_Y),
+            Point(51, "NestedLocationDoor", 160, LevelRig.FLOOR_Y, Prop("locationNames", "string", "side_nothing")),
+            Point(52, "NestedLocationDoor", 200, LevelRig.FLOOR_Y, Prop("locationNames", "string", "side_well_00")));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var treasure = world.AddSide("side_treasure_00");
@@ -124,11 +124,11 @@ public sealed class LevelGenerationTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheFillingEveryPointIsGoneAndPlacedObjectsBelongToTheBox()
+    public void After_the_filling_every_point_is_gone_and_placed_objects_belong_to_the_box()
     {
         world.AddStart("start_00", TransitionType.HorizontalCorridor,
-            LevelWorld.GeneratorPoint(60, GeneratorPointType.Chest, 100),
-            LevelWorld.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
+            LevelRig.GeneratorPoint(60, GeneratorPointType.Chest, 100),
+            LevelRig.GeneratorPoint(61, GeneratorPointType.GroundTrap, 140));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         world.AddEnd("end_h_00", TransitionType.HorizontalCorridor);
         var chest = Template.Unlisted("TestChest", o => o.Add<Interactable>());

@@ -9,12 +9,12 @@ namespace Runedeep.Game.Tests.Levels;
 [Collection("Host")]
 public sealed class SingleBoxTests : IDisposable
 {
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
 
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void TheBoxStartsWithTheCharacterAtItsEntryAndASavedMapRebuildsItWhileABrokenOneKeepsIt()
+    public void The_box_starts_with_the_character_at_its_entry_and_a_saved_map_rebuilds_it_while_a_broken_one_keeps_it()
     {
         var box = world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor);
         var generator = world.MakeGenerator(g => g.singleBox = box);
@@ -26,7 +26,7 @@ public sealed class SingleBoxTests : IDisposable
         Assert.Equal(entryPoint, Characters.Character.active!.transform.position);
 
         // The designer adds a torch and saves.
-        var map = LevelWorld.Room(1, LevelWorld.Entry(TransitionType.HorizontalCorridor, true), LevelWorld.Exit(TransitionType.HorizontalCorridor),
+        var map = LevelRig.Room(1, LevelRig.Entry(TransitionType.HorizontalCorridor, true), LevelRig.Exit(TransitionType.HorizontalCorridor),
                                   [Point(70, "Torch", 100, 200)]);
         File.WriteAllText(box.path, map.ToJsonString());
         Assert.True(watcher.Reload());
@@ -43,7 +43,7 @@ public sealed class SingleBoxTests : IDisposable
         Assert.False(watcher.Reload());
         world.host.Step(2);
         Assert.True(second.IsAlive);
-        Assert.Contains(LevelWorld.Lines(), l => l.Contains("[Game] The box was not rebuilt: "));
+        Assert.Contains(LevelRig.Lines(), l => l.Contains("[Game] The box was not rebuilt: "));
         Assert.Equal(1, watcher.rebuildCount);
     }
 

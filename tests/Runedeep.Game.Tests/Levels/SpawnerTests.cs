@@ -32,7 +32,7 @@ public sealed class SpawnerTests : IDisposable
     }
 
     [Fact]
-    public void ItKeepsOneEnemyAliveAndAfterItsLossWaitsTheRespawnTimeThenSpawnsAtThePointRaised()
+    public void It_keeps_one_enemy_alive_and_after_its_loss_waits_the_respawn_time_then_spawns_at_the_point_raised()
     {
         var spawner = Spawner(2, (GeneratorDifficulty.Easy, Walker));
         host.StepSeconds(1.9f);
@@ -55,7 +55,7 @@ public sealed class SpawnerTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void AFrozenOrShutSpawnerShowsItsStoppedLookAndKeepsItsCountdown(bool frozen, bool shut)
+    public void A_frozen_or_shut_spawner_shows_its_stopped_look_and_keeps_its_countdown(bool frozen, bool shut)
     {
         var spawner = Spawner(2, (GeneratorDifficulty.Easy, Walker));
         host.StepSeconds(1);
@@ -74,7 +74,7 @@ public sealed class SpawnerTests : IDisposable
     }
 
     [Fact]
-    public void BlanksAreTakenOnlyAtOrAboveTheirDifficultyAndEarlierOnesAreLikelier()
+    public void Blanks_are_taken_only_at_or_above_their_difficulty_and_earlier_ones_are_likelier()
     {
         var other = Template.Unlisted("SpawnerTests.Other", o => o.Add<Unit>());
         var spawner = Spawner(1, (GeneratorDifficulty.Average, Walker), (GeneratorDifficulty.Average, other), (GeneratorDifficulty.Legendary, other));
@@ -98,7 +98,7 @@ public sealed class SpawnerTests : IDisposable
     [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new[] { "HeartPotion" }, "GoldenKey")]
     [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new[] { "HeartPotion", "GoldenKey" }, null)]
     [InlineData(new[] { "HeartPotion" }, new[] { -1f }, new string[0], null)]   // a chance that can never win ends the search
-    public void TheItemSpawnerTakesTheFirstItemNotCarriedThatWinsItsDraw(string[] ids, float[] chances, string[] held, string? expected)
+    public void The_item_spawner_takes_the_first_item_not_carried_that_wins_its_draw(string[] ids, float[] chances, string[] held, string? expected)
     {
         ItemSpawner.isItemHeld = id => held.Contains(id);
         var spawner = Templates.LevelTemplates.ItemSpawner.Clone(Vector2.Zero).GetComponent<ItemSpawner>()!;
@@ -107,7 +107,7 @@ public sealed class SpawnerTests : IDisposable
     }
 
     [Fact]
-    public void TheItemSpawnerDropsItsItemOnceAtGeneration()
+    public void The_item_spawner_drops_its_item_once_at_generation()
     {
         var spawner = Templates.LevelTemplates.ItemSpawner.Clone(new Vector2(2, 0)).GetComponent<ItemSpawner>()!;
         spawner.items.Add(new ItemSpawnerData { itemID = "SpawnerTestRing", itemChance = 100 });

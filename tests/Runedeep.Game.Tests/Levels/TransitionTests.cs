@@ -21,14 +21,14 @@ public sealed class TransitionTests : IDisposable
         }
     }
 
-    private readonly LevelWorld world = new();
+    private readonly LevelRig world = new();
     private readonly SeenSlides slides;
     private readonly LevelGenerator generator;
 
     public TransitionTests()
     {
         slides = new SceneObject("Slides").Add<SeenSlides>();
-        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelWorld.FLOOR_Y));
+        world.AddStart("start_00", TransitionType.HorizontalCorridor, Point(50, "NestedLocationDoor", 120, LevelRig.FLOOR_Y));
         world.AddMiddle("middle_h_00", TransitionType.HorizontalCorridor, TransitionType.VerticalWell);
         world.AddEnd("end_v_00", TransitionType.VerticalWell);
         world.AddSide("side_well_00");
@@ -66,7 +66,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void TheDoorTheLevelStartsAtLeadsNowhere()
+    public void The_door_the_level_starts_at_leads_nowhere()
     {
         character.transform.position = Trigger(0, entry: true).transform.position;
         world.host.Step(3);
@@ -75,7 +75,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void HoldingAtASideRoomDoorForHalfASecondLeadsInAndTheBackDoorLeadsOut()
+    public void Holding_at_a_side_room_door_for_half_a_second_leads_in_and_the_back_door_leads_out()
     {
         var door = SceneObject.FindFirst<NestedLocationDoor>()!;
         var room = door.connectedNestedLocation!;
@@ -100,7 +100,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void ADoorWithoutARoomCannotBeUsed()
+    public void A_door_without_a_room_cannot_be_used()
     {
         var door = SceneObject.FindFirst<NestedLocationDoor>()!;
         door.FillData(null, 0);
@@ -110,7 +110,7 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void TheExitDoorWinsTheLevelOnceAndTheNextLevelFollows()
+    public void The_exit_door_wins_the_level_once_and_the_next_level_follows()
     {
         var exit = SceneObject.FindFirst<ExitDoor>()!;
         character.transform.position = exit.transform.position + new Vector2(0, 0.5f);

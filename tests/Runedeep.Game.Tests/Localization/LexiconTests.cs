@@ -13,27 +13,19 @@ public sealed class LexiconTests : IDisposable
 
     private readonly GameHost host;
     private readonly string folder;
-    private readonly LogLevel oldLevel = Log.level;
-    private readonly bool oldStandardError = Log.toStandardError;
+    private readonly LogCapture log = Log.Capture(LogLevel.Debug);
 
     public LexiconTests()
     {
         host = new GameHost();
         folder = Path.Combine(host.dataDirectory, "lang");
         Directory.CreateDirectory(folder);
-        Log.level = LogLevel.Debug;
-        Log.toStandardError = false;
-        Log.capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Log.capture = false;
-        Log.ClearCaptured();
-        Log.level = oldLevel;
-        Log.toStandardError = oldStandardError;
+        log.Dispose();
     }
 
     private Translation Language(string name, string? xml)
@@ -73,7 +65,7 @@ public sealed class LexiconTests : IDisposable
         Assert.Equal(stored, PrefStore.GetString(Lexicon.LANGUAGE_KEY));
         Assert.Equal(1, PrefStore.GetInt(Lexicon.SETTINGS_DETECTED_KEY));
         Assert.Equal(level, Lexicon.GetDef("UI.Game.Lvl", 7));
-        Assert.Equal(system == "Klingon", Log.CapturedLines().Contains("[Lexicon:Error] File of Translation not existed!"));
+        Assert.Equal(system == "Klingon", log.lines.Contains("[Lexicon:Error] File of Translation not existed!"));
     }
 
     [Fact]
@@ -108,7 +100,7 @@ public sealed class LexiconTests : IDisposable
         Store("alpha");
         Start(Language("alpha", ALPHA));
         Assert.Equal(key, Lexicon.GetDef(key, 1));
-        Assert.Contains(line, Log.CapturedLines());
+        Assert.Contains(line, log.lines);
     }
 
     [Fact]
@@ -118,7 +110,7 @@ public sealed class LexiconTests : IDisposable
         Start(Language("alpha", ALPHA));
         Assert.Equal("UI.Game.Lvl", Lexicon.GetDef("UI.Game.Lvl", 4));
         Assert.Equal("Marks", Lexicon.GetDef("Marks", new[] { 1 }));
-        Assert.Contains("[Lexicon:Error] Translation not found: Marks", Log.CapturedLines());
+        Assert.Contains("[Lexicon:Error] Translation not found: Marks", log.lines);
     }
 
     [Fact]
@@ -133,7 +125,7 @@ public sealed class LexiconTests : IDisposable
             lexicon.Translate();
             Assert.Equal("Level 2", Lexicon.GetDef("UI.Game.Lvl", 2));
         }
-        var lines = Log.CapturedLines();
+        var lines = log.lines;
         Assert.Contains("[Lexicon:Error] Some XML extraction errors.", lines);
         Assert.Contains("[Lexicon:Error] Translation is empty!", lines);
     }

@@ -16,26 +16,18 @@ public sealed class UILXHandlerTests : IDisposable
 
     private readonly GameHost host;
     private readonly Canvas canvas;
-    private readonly LogLevel oldLevel = Log.level;
-    private readonly bool oldStandardError = Log.toStandardError;
+    private readonly LogCapture log = Log.Capture(LogLevel.Debug);
 
     public UILXHandlerTests()
     {
         host = new GameHost();
-        Log.level = LogLevel.Debug;
-        Log.toStandardError = false;
-        Log.capture = true;
-        Log.ClearCaptured();
         canvas = Canvas.Create("Canvas");
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Log.capture = false;
-        Log.ClearCaptured();
-        Log.level = oldLevel;
-        Log.toStandardError = oldStandardError;
+        log.Dispose();
     }
 
     private Translation Language(string name, string xml)
@@ -153,7 +145,7 @@ public sealed class UILXHandlerTests : IDisposable
         var text = Label("UI.Nowhere", h => h.space = " ");
 
         Assert.Equal(" UI.Nowhere ", text.text);
-        Assert.Contains("[Lexicon:Error] Root not found: UI.Nowhere", Log.CapturedLines());
+        Assert.Contains("[Lexicon:Error] Root not found: UI.Nowhere", log.lines);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class BlessingTests
     [Fact]
     public void Effects_are_kept_once_in_the_order_gained_and_empty_is_ignored()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.AddStatusEffect(StatusEffect.Protector, false);
         c.AddStatusEffect(StatusEffect.Empty, false);
@@ -28,7 +28,7 @@ public sealed class BlessingTests
     [Fact]
     public void A_new_effect_or_orb_is_announced_only_when_asked()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var titles = UIObtainingTitles.Build();
         var c = w.character;
 
@@ -61,7 +61,7 @@ public sealed class BlessingTests
     [InlineData(OrbElement.King, "LordOfTheElements+1")]
     public void Every_orb_counts_for_its_lordship(OrbElement element, string counted)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
 
         w.character.AddOrb(element, false);
 
@@ -72,7 +72,7 @@ public sealed class BlessingTests
     [Fact]
     public void A_second_orb_of_an_element_is_carried_too()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.AddOrb(OrbElement.Earth, false);
         w.character.AddOrb(OrbElement.Earth, false);
 

@@ -23,7 +23,7 @@ public sealed class DamageTests
     [InlineData(Guard.Immortal)]
     public void A_hit_is_ignored_entirely_while_the_character_cannot_be_hurt(Guard guard)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         switch (guard)
         {
@@ -49,7 +49,7 @@ public sealed class DamageTests
     [Fact]
     public void Two_shields_take_the_first_two_hits_and_the_third_costs_a_heart()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.immortalsLevel = 2;
         c.UpdateSpells();
@@ -70,7 +70,7 @@ public sealed class DamageTests
     [Fact]
     public void A_hit_in_the_second_after_any_hit_does_nothing()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.TakeDamage(w.position);
         Assert.Equal(5, c.hearts);
@@ -90,7 +90,7 @@ public sealed class DamageTests
     [InlineData(0, 0, 0, 0)]       // from the very spot: no direction, no push
     public void A_hit_pushes_the_character_away_from_its_source_at_five(float dx, float dy, float vx, float vy)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.immortalsLevel = 1;
         w.character.UpdateSpells();
 
@@ -104,7 +104,7 @@ public sealed class DamageTests
     [Fact]
     public void A_lost_heart_is_stored_durably_at_once()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.SetHearts(4);
 
         w.character.TakeDamage(w.position);
@@ -116,7 +116,7 @@ public sealed class DamageTests
     [Fact]
     public void The_protectors_luck_absorbs_a_hit_without_using_a_shield()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.immortalsLevel = 1;
         c.UpdateSpells();
@@ -144,7 +144,7 @@ public sealed class DamageTests
     [Fact]
     public void On_a_death_bet_one_unabsorbed_hit_kills()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.SetHearts(5);
         c.AddStatusEffect(StatusEffect.DeathBet, false);
@@ -164,9 +164,9 @@ public sealed class DamageTests
     [Fact]
     public void The_stone_of_life_undoes_the_first_death_with_three_hearts()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
-        var checkpoint = VitalWorld.LitCheckpoint(0, new Vector2(-4, 0));
+        var checkpoint = VitalityRig.LitCheckpoint(0, new Vector2(-4, 0));
         c.AddStatusEffect(StatusEffect.DeathBet, false);
         c.AddStatusEffect(StatusEffect.StoneOfLife, false);
 
@@ -192,7 +192,7 @@ public sealed class DamageTests
     [Fact]
     public void A_death_is_posted_to_the_tournament_with_a_two_digit_hour()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var tournament = new Fakes.Tournament();
         GameLinks.tournament = tournament;
         GameLinks.playServices = new Fakes.PlayServices();
@@ -208,7 +208,7 @@ public sealed class DamageTests
     [Fact]
     public void While_invulnerable_the_copy_blinks_with_the_sprite_and_hides_afterwards()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.isTurnedLeft = true;
         c.TakeDamage(w.position + new Vector2(3, 0));

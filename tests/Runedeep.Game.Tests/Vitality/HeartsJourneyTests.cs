@@ -2,6 +2,7 @@ using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
+using Runedeep.Game.Tests.UI.HUD;
 using Runedeep.Game.UI.HUD;
 
 namespace Runedeep.Game.Tests.Vitality;
@@ -9,7 +10,7 @@ namespace Runedeep.Game.Tests.Vitality;
 [Collection("Host")]
 public sealed class HeartsJourneyTests
 {
-    private static int ShownHearts(UICharacterStats stats) => Shown(stats.heartsIcons);
+    private static int ShownHearts(UICharacterStats stats) => UIGameHUDTests.Shown(stats.heartsIcons);
 
     [Theory]
     [InlineData(4, 4, 3)]
@@ -17,7 +18,7 @@ public sealed class HeartsJourneyTests
     [InlineData(0, SaveKeys.DEFAULT_HEARTS, SaveKeys.DEFAULT_HEARTS - 1)]   // a stored 0 is mended, and stored mended
     public void Hearts_go_from_the_store_through_the_character_to_the_HUD_and_back(int stored, int atStart, int afterHit)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var hud = UIGameHUD.Build();
         var stats = hud.transform.Find("Hearts")!.sceneObject.GetComponent<UICharacterStats>()!;
         Profiler.SetCharacterInt(SaveKeys.HEARTS, stored);
@@ -34,13 +35,6 @@ public sealed class HeartsJourneyTests
 
         Assert.Equal(afterHit, PrefStore.GetInt("Ch_" + SaveKeys.HEARTS));
         Assert.Equal(afterHit, ShownHearts(stats));
-        Assert.Equal(atStart - afterHit, Shown(stats.brokenHeartsIcons));
-    }
-
-    private static int Shown(SceneObject[] icons)
-    {
-        int shown = 0;
-        foreach (var icon in icons) if (icon.activeSelf) shown++;
-        return shown;
+        Assert.Equal(atStart - afterHit, UIGameHUDTests.Shown(stats.brokenHeartsIcons));
     }
 }

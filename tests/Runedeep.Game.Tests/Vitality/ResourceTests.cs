@@ -14,7 +14,7 @@ public sealed class ResourceTests
     [InlineData(20, 10, false, false, 30)]
     public void Gold_changes_with_the_gift_of_midas_on_gains_only(int start, int count, bool isShop, bool midas, int expected)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.ChangeGold(start, true);
         if (midas) w.character.AddStatusEffect(StatusEffect.GiftOfMidas, false);
 
@@ -26,7 +26,7 @@ public sealed class ResourceTests
     [Fact]
     public void A_gold_gain_counts_for_every_wealth_tier_and_the_run_but_a_loss_does_not()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var metrics = new Runedeep.Engine.SceneObject("Metrics").Add<GameMetrics>();
         GameMetrics.AwakeMetrics();
         w.character.AddStatusEffect(StatusEffect.GiftOfMidas, false);
@@ -45,7 +45,7 @@ public sealed class ResourceTests
     [InlineData(1, 0, 1, 0)]
     public void Hearts_stay_within_six_and_gains_count_for_the_heart_of_gold(int start, int count, int expected, int counted)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.SetHearts(start);
 
         w.character.ChangeHearts(count);
@@ -57,7 +57,7 @@ public sealed class ResourceTests
     [Fact]
     public void The_broken_hearts_mark_rises_with_the_hearts_but_never_falls()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         Assert.Equal(6, w.character.hearts);
         Assert.Equal(0, w.character.maxHeartsForLevel);
 
@@ -75,7 +75,7 @@ public sealed class ResourceTests
     [InlineData(1, -4, 0)]
     public void Spell_levels_stay_between_none_and_three(int start, int add, int expected)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.knivesLevel = c.immortalsLevel = c.jumpsLevel = start;
 
@@ -89,7 +89,7 @@ public sealed class ResourceTests
     [Fact]
     public void Updating_the_spells_gives_back_every_shield_and_knife_and_the_jumps()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.immortalsLevel = 2;
         c.knivesLevel = 1;
@@ -109,7 +109,7 @@ public sealed class ResourceTests
     [Fact]
     public void A_stun_fills_the_meter_and_more_points_add_to_what_is_left()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.SetStunTime(5);
         w.character.AddStunTime(2);
 

@@ -13,10 +13,10 @@ public sealed class RespawnTests
     [Fact]
     public void A_heart_lost_sends_the_character_back_to_the_lit_checkpoint_of_its_box()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
-        VitalWorld.LitCheckpoint(0, new Vector2(-6, 0));
-        var last = VitalWorld.LitCheckpoint(0, new Vector2(-3, 0));
+        VitalityRig.LitCheckpoint(0, new Vector2(-6, 0));
+        var last = VitalityRig.LitCheckpoint(0, new Vector2(-3, 0));
         c.SetStunTime(4);
 
         c.TakeDamage(w.position + Vector2.UnitX);
@@ -32,7 +32,7 @@ public sealed class RespawnTests
     [Fact]
     public void Without_any_checkpoint_the_character_recovers_where_it_is()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var at = w.position;
 
         w.character.TakeDamage(at);
@@ -45,11 +45,11 @@ public sealed class RespawnTests
     [Fact]
     public void A_checkpoint_in_another_box_is_reached_behind_the_slide()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         new SceneObject("Generator").Add<LevelGenerator>();
         UIBlackslides.Build();
         var c = w.character;
-        var checkpoint = VitalWorld.LitCheckpoint(2, new Vector2(40, 0));
+        var checkpoint = VitalityRig.LitCheckpoint(2, new Vector2(40, 0));
         var start = w.position;
 
         c.TakeDamage(start);
@@ -68,7 +68,7 @@ public sealed class RespawnTests
     [Fact]
     public void The_level_respawn_takes_the_stored_values_clamped_and_replaces_what_was_carried()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.AddStatusEffect(StatusEffect.DeathBet, false);
         c.AddOrb(OrbElement.King, false);
@@ -97,7 +97,7 @@ public sealed class RespawnTests
     [InlineData("0;3;7", "", 1, 0)]
     public void Stored_strings_of_any_shape_restore_what_they_name(string? orbs, string? effects, int orbCount, int effectCount)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
 
         Characters.Character.RespawnCharacter(Vector2.Zero, new StoredCharacter(3, 0, 0, 0, 0, orbs, effects));
 

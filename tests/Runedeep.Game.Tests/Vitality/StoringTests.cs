@@ -13,7 +13,7 @@ public sealed class StoringTests
     [InlineData(new[] { OrbElement.King, OrbElement.King, OrbElement.Storm }, "5;5;2")]
     public void Orbs_are_stored_by_element_in_carrying_order(OrbElement[] carried, string expected)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         foreach (var element in carried) w.character.AddOrb(element, false);
         Assert.Equal(expected, w.character.GetOrbsSaveString());
     }
@@ -24,7 +24,7 @@ public sealed class StoringTests
     [InlineData(new[] { StatusEffect.StoneOfLife, StatusEffect.DeathBet }, "8;1")]
     public void Effects_are_stored_in_the_order_gained(StatusEffect[] gained, string expected)
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         foreach (var effect in gained) w.character.AddStatusEffect(effect, false);
         Assert.Equal(expected, w.character.GetStatusEffectsSaveString());
     }
@@ -32,7 +32,7 @@ public sealed class StoringTests
     [Fact]
     public void Saving_stores_the_whole_character_durably_and_leaves_the_items_alone()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         Profiler.SetCharacterString(SaveKeys.INVENTORY, "1;1");
         c.SetHearts(4);
@@ -60,7 +60,7 @@ public sealed class StoringTests
     [Fact]
     public void What_is_stored_comes_back_at_the_next_level()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var c = w.character;
         c.AddOrb(OrbElement.Storm, false);
         c.AddOrb(OrbElement.Fire, false);

@@ -10,7 +10,7 @@ public sealed class VictoryTests
     [Fact]
     public void The_victory_freezes_the_character_and_stores_it_with_the_next_level()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         var exit = new SceneObject("Exit").Add<Runedeep.Game.Interactables.Interactable>();
         exit.enabled = false;
         w.character.animateExit = exit;
@@ -31,7 +31,7 @@ public sealed class VictoryTests
     [Fact]
     public void A_dead_character_wins_nothing()
     {
-        using var w = new VitalWorld();
+        using var w = new VitalityRig();
         w.character.isDead = true;
 
         Characters.Character.PlayVictory();

@@ -11,5 +11,6 @@ public interface IAchievementRecords
     /// <summary>Drops the conditions recorded during the level.</summary>
     void ClearRecords();
 
+    /// <summary>Adds to the achievement's first condition in the store at once ("solid", unlike the level's records).</summary>
     void SolidCondition(AchievementID achievementID, int value);
 }

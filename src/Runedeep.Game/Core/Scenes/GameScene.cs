@@ -42,12 +42,20 @@ public static class GameScene
         });
         level.Add<CampaignLevelsManager>(m => { if (loaded) LevelSettings.AddCampaign(m); });
         if (boxName is not null && generator.singleBox is not null) level.Add<BoxFileWatcher>();
+        ItemTemplates.Inventory.Clone();
+        BuildPlayView();
+    }
 
+    /// <summary>What every played room needs around it: the camera, the sounds, the developer keys, the controls, the screens and the HUD.</summary>
+    public static void BuildPlayView()
+    {
         var camera = new SceneObject(CAMERA_OBJECT);
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();
         AudioTemplates.SoundCues.Clone();
-        new SceneObject("DevShortcuts").Add<DevShortcuts>();
+        var devKeys = new SceneObject("DevShortcuts");
+        devKeys.Add<DevShortcuts>();
+        devKeys.Add<LevelTravelKeys>();
         TouchControls.Build();
         UIScreens.BuildAll();
         UIGameHUD.Build();
@@ -74,7 +82,7 @@ public static class GameScene
     private static LevelBoxInfo? SingleBox(LevelGenerator generator)
     {
         string? name = boxName;
-        if (name is null && generator.startBoxiesBase.Count == 0)
+        if (name is null && generator.startBoxesBase.Count == 0)
         {
             GameEvents.LogError("[Game] There are no start boxes to build levels from; playing the " + ROOM_TEMPLATE);
             name = ROOM_TEMPLATE;

@@ -30,5 +30,9 @@ internal static class MapEnumNames
         return string.Join(", ", texts);
     }
 
+    /// <summary>The text a map writes for <paramref name="value"/>.</summary>
+    public static string TextOf<TEnum>(TEnum value) where TEnum : struct, Enum =>
+        typeof(TEnum).GetField(value.ToString()) is { } field ? TextOf(field) : value.ToString();
+
     private static string TextOf(FieldInfo field) => field.GetCustomAttribute<EnumMemberAttribute>()?.Value ?? field.Name;
 }

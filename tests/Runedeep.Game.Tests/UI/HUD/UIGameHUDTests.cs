@@ -9,7 +9,7 @@ namespace Runedeep.Game.Tests.UI.HUD;
 [Collection("Host")]
 public sealed class UIGameHUDTests : IDisposable
 {
-    private readonly CharacterWorld world = new();
+    private readonly CharacterRig world = new();
     private readonly Canvas hud;
 
     public UIGameHUDTests()
@@ -24,7 +24,8 @@ public sealed class UIGameHUDTests : IDisposable
 
     private T Part<T>(string row) where T : Behaviour => hud.transform.Find(row)!.sceneObject.GetComponent<T>()!;
 
-    private static int Shown(SceneObject[] icons)
+    /// <summary>How many icons of a row show; shown icons are always the first ones of their kind.</summary>
+    internal static int Shown(SceneObject[] icons)
     {
         int count = 0;
         for (int i = 0; i < icons.Length; i++)

@@ -13,18 +13,18 @@ namespace Runedeep.Game.Tests.Vitality;
 /// The character on its floor with what its vitality reports to: recorded achievements, a death
 /// screen, and a blinking copy of its sprite.
 /// </summary>
-public sealed class VitalWorld : IDisposable
+public sealed class VitalityRig : IDisposable
 {
-    private readonly CharacterWorld world;
+    private readonly CharacterRig world;
     internal readonly Fakes.Achievements achievements = new();
     internal readonly Fakes.Screen deathScreen = new();
 
-    public VitalWorld()
+    public VitalityRig()
     {
-        world = new CharacterWorld();
+        world = new CharacterRig();
         GameLinks.achievements = achievements;
         GameLinks.SetScreen(PauseScreen.UILevelDeath, deathScreen);
-        var blinks = CharacterWorld.Make("Blinks", character.transform.position + new Vector2(0, 0.72f));
+        var blinks = CharacterRig.Make("Blinks", character.transform.position + new Vector2(0, 0.72f));
         blinks.transform.SetParent(character.transform);
         character.immortalBlinks = blinks.Add<SpriteRenderer>();
         character.immortalBlinks.enabled = false;
@@ -45,8 +45,8 @@ public sealed class VitalWorld : IDisposable
     /// <summary>A level box of that id with a lit brazier at the point.</summary>
     public static BrazierCheckpoint LitCheckpoint(int levelBoxID, Vector2 at)
     {
-        var box = CharacterWorld.Make("Box" + levelBoxID, at, o => o.Add<LevelBox>(b => b.levelBoxID = levelBoxID));
-        var brazier = CharacterWorld.Make("Brazier", at);
+        var box = CharacterRig.Make("Box" + levelBoxID, at, o => o.Add<LevelBox>(b => b.levelBoxID = levelBoxID));
+        var brazier = CharacterRig.Make("Brazier", at);
         brazier.transform.SetParent(box.transform);
         var checkpoint = brazier.Add<BrazierCheckpoint>();
         checkpoint.OnToggle(true);

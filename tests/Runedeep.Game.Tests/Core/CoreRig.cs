@@ -4,22 +4,18 @@ using Runedeep.Game.Core;
 namespace Runedeep.Game.Tests.Core;
 
 /// <summary>A headless host with the game's scenes registered and the log captured.</summary>
-internal sealed class CoreHost : IDisposable
+internal sealed class CoreRig : IDisposable
 {
-    private readonly LogLevel oldLevel = Log.level;
-    private readonly bool oldStandardError = Log.toStandardError;
+    private readonly LogCapture log;
 
     public GameHost host { get; }
     public HeadlessBackend backend { get; }
 
-    public CoreHost(string? dataDirectory = null, int width = 1280, int height = 720)
+    public CoreRig(string? dataDirectory = null, int width = 1280, int height = 720)
     {
         backend = new HeadlessBackend(width, height);
         host = new GameHost(backend, dataDirectory, seed: 1234);
-        Log.toStandardError = false;
-        Log.capture = true;
-        Log.level = LogLevel.Debug;
-        Log.ClearCaptured();
+        log = Log.Capture(LogLevel.Debug);
         GameStartup.RegisterScenes();
     }
 
@@ -36,9 +32,6 @@ internal sealed class CoreHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.capture = false;
-        Log.ClearCaptured();
-        Log.level = oldLevel;
-        Log.toStandardError = oldStandardError;
+        log.Dispose();
     }
 }

@@ -12,7 +12,7 @@ namespace Runedeep.Game.Tests.Levels;
 /// A headless host with a throw-away content folder of tiny box maps (16 × 16 tiles, a floor along
 /// the bottom, open space above it) in the pool folders, and a level generator whose pools hold them.
 /// </summary>
-internal sealed class LevelWorld : IDisposable
+internal sealed class LevelRig : IDisposable
 {
     public const int SIZE = 16;
     public const int SOLID = 1, PLATFORM = 2, BACK = 3, COVER = 4;
@@ -20,8 +20,10 @@ internal sealed class LevelWorld : IDisposable
     public const float FLOOR_Y = (SIZE - 1) * 16;
 
     private readonly string folder;
-    private readonly LogLevel oldLevel = Log.level;
-    private readonly bool oldStandardError = Log.toStandardError;
+    private readonly LogCapture log;
+
+    /// <summary>Forgets what was logged so far (long runs keep the captured lines few).</summary>
+    public void ClearLog() => log.Clear();
 
     public GameHost host { get; }
     public string root { get; }
@@ -29,14 +31,11 @@ internal sealed class LevelWorld : IDisposable
     public LevelGenerator generator { get; private set; } = null!;
     public CampaignLevelsManager campaign { get; private set; } = null!;
 
-    public LevelWorld(int seed = 7)
+    public LevelRig(int seed = 7)
     {
         host = new GameHost(seed: seed);
         Templates.TemplateCatalogue.EnsureLoaded();
-        Log.toStandardError = false;
-        Log.capture = true;
-        Log.level = LogLevel.Debug;
-        Log.ClearCaptured();
+        log = Log.Capture(LogLevel.Debug);
         new SceneObject("Events").Add<GameEvents>(e => e.showDebugEvents = true);
         folder = Path.Combine(Path.GetTempPath(), "runedeep-levels-" + Guid.NewGuid().ToString("N"));
         root = Path.Combine(folder, "content");
@@ -160,17 +159,14 @@ internal sealed class LevelWorld : IDisposable
         Point(id, "GeneratorPoint", x, type == GeneratorPointType.TopTrap ? 16 : FLOOR_Y, [Prop("pointType", "string", type.ToString()), .. more]);
 
     /// <summary>A transition as the maps spell it.</summary>
-    public static string MapName(TransitionType type) => type == TransitionType.HorizontalCorridor ? "HorizontalCoridor" : type.ToString();
+    public static string MapName(TransitionType type) => MapEnumNames.TextOf(type);
 
     private static JsonObject[] Cat(JsonObject[] a, params JsonObject[] b) => [.. a, .. b];
 
     public void Dispose()
     {
         host.Dispose();
-        Log.capture = false;
-        Log.ClearCaptured();
-        Log.level = oldLevel;
-        Log.toStandardError = oldStandardError;
+        log.Dispose();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

@@ -4,12 +4,12 @@ using Runedeep.Engine.UI;
 namespace Runedeep.Engine.Tests.UI;
 
 /// <summary>A headless host at the reference resolution (one reference unit per pixel) with one canvas.</summary>
-internal sealed class UiFixture : IDisposable
+internal sealed class UiRig : IDisposable
 {
     public readonly GameHost host;
     public readonly Canvas canvas;
 
-    public UiFixture(int width = 1920, int height = 1080)
+    public UiRig(int width = 1920, int height = 1080)
     {
         host = new GameHost(new HeadlessBackend(width, height));
         canvas = Canvas.Create("Canvas");

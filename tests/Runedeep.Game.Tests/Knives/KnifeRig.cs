@@ -39,16 +39,16 @@ public sealed class TargetGhost : Ghost
 /// A host with the character on a floor (top at y = 0), armed with the knives, and a log of the
 /// cues the knives played. Knives thrown by hand fly at y = 5, well above the floor and the character.
 /// </summary>
-public sealed class KnifeWorld : IDisposable
+public sealed class KnifeRig : IDisposable
 {
     public const float FLIGHT_Y = 5;
 
-    private readonly CharacterWorld world;
+    private readonly CharacterRig world;
     public readonly List<(string cue, Vector2 position)> cues = new();
 
-    public KnifeWorld()
+    public KnifeRig()
     {
-        world = new CharacterWorld();
+        world = new CharacterRig();
         var c = character;
         c.characterBullet = KnifeTemplates.Knife;
         c.outOfKnives = KnifeTemplates.OutOfKnives;
@@ -74,7 +74,7 @@ public sealed class KnifeWorld : IDisposable
     }
 
     /// <summary>A floating enemy whose middle is at <paramref name="middle"/> (its origin is at its feet, as enemies have it).</summary>
-    public T Target<T>(Vector2 middle) where T : Unit, new() => CharacterWorld.Make(typeof(T).Name, middle - new Vector2(0, 0.45f), o =>
+    public T Target<T>(Vector2 middle) where T : Unit, new() => CharacterRig.Make(typeof(T).Name, middle - new Vector2(0, 0.45f), o =>
     {
         o.layer = Layers.Enemy;
         o.Add<Body2D>(b => b.gravityScale = 0);
@@ -85,7 +85,7 @@ public sealed class KnifeWorld : IDisposable
         });
     }).Add<T>();
 
-    public static SceneObject Wall(Vector2 at, string tag) => CharacterWorld.Make("Wall", at, o =>
+    public static SceneObject Wall(Vector2 at, string tag) => CharacterRig.Make("Wall", at, o =>
     {
         o.layer = Layers.Ground;
         o.tag = tag;

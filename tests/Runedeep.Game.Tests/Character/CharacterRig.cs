@@ -6,14 +6,14 @@ using Runedeep.Game.Templates;
 namespace Runedeep.Game.Tests.Character;
 
 /// <summary>A host with a flat floor whose top is y = 0 and the character standing on it.</summary>
-public sealed class CharacterWorld : IDisposable
+public sealed class CharacterRig : IDisposable
 {
     public const int SETTLE_FRAMES = 30;
 
     public GameHost host { get; }
     public Characters.Character character { get; private set; } = null!;
 
-    public CharacterWorld(bool tiledFloor = false, Vector2? start = null)
+    public CharacterRig(bool tiledFloor = false, Vector2? start = null)
     {
         host = new GameHost();
         if (tiledFloor) BuildTiledFloor();
