@@ -82,13 +82,17 @@ public static class UIGameHUD
         var knife = HUDIcon.FirstFrame("Knife.Empty");
         float height = 8 * S;
         var row = HUDIcon.Row(parent, "Knives", MARGIN, y, height);
-        var status = row.sceneObject.Add<UIKnivesStatus>(k => k.spentColor = SpentKnifeColor);
-        status.knives = new Image[MAX_KNIVES];
+        var icons = new Image[MAX_KNIVES];
         for (int i = 0; i < MAX_KNIVES; i++)
         {
-            status.knives[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
-            status.knives[i].sceneObject.SetActive(false);
+            icons[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
+            icons[i].sceneObject.SetActive(false);
         }
+        row.sceneObject.Add<UIKnivesStatus>(k =>
+        {
+            k.spentColor = SpentKnifeColor;
+            k.knives = icons;
+        });
         return y - height;
     }
 
