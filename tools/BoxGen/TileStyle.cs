@@ -10,10 +10,10 @@ public sealed class TileStyle
 {
     private const int MOSS_PERCENT = 12, CRACK_PERCENT = 10;
     private const int LITTER_PERCENT = 14, HANGING_PERCENT = 22, CHAIN_PERCENT = 7, WALL_MARK_PERCENT = 3;
-    private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1;
+    private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1, WEB_PERCENT = 45;
     private static readonly string[] litter = ["Bones", "Skull", "Rubble", "GrassTuft", "Rubble", "Bones"];
     private static readonly string[] hanging = ["Stalactite", "MossHanging", "Stalactite"];
-    private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallMoss"];
+    private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallAlt", "BackWall", "BackWallMoss", "BackWall", "BackWallAlt", "BackWallCracked", "BackWall"];
 
     private readonly BoxSource source;
     private readonly TileNames tiles;
@@ -108,7 +108,7 @@ public sealed class TileStyle
         else if (down) name = "BackShadowBottom";
         else if ((x - pillarOffset) % pillarSpacing == 0) name = "BackPillar";
         else if (scatter.Chance(x, y, 30, WINDOW_PERCENT) && IsOpen(x, y - 1) && IsOpen(x, y + 1)) name = y < side / 2 ? "BackWindow" : "BackArch";
-        else if (Far(x, y)) name = scatter.Chance(x, y, 31, 40) ? "BackDark" : scatter.Pick(x, y, 32, backWalls);
+        else if (Far(x, y)) name = scatter.Chance(x, y, 31, 15) ? "BackDark" : scatter.Pick(x, y, 32, backWalls);
         else name = scatter.Pick(x, y, 32, backWalls);
         return tiles[name];
     }
@@ -126,8 +126,8 @@ public sealed class TileStyle
     {
         if (!free(x, y) || source[x, y] != Legend.OPEN) return 0;
         bool ceiling = Rock(x, y - 1), floor = y + 1 < side && source[x, y + 1] is Legend.SOLID or Legend.PLATFORM;
-        if (ceiling && Rock(x - 1, y)) return tiles["Cobweb"];
-        if (ceiling && Rock(x + 1, y)) return tiles["CobwebRight"];
+        if (ceiling && Rock(x - 1, y) && scatter.Chance(x, y, 46, WEB_PERCENT)) return tiles["Cobweb"];
+        if (ceiling && Rock(x + 1, y) && scatter.Chance(x, y, 47, WEB_PERCENT)) return tiles["CobwebRight"];
         if (ceiling && scatter.Chance(x, y, 40, HANGING_PERCENT)) return tiles[scatter.Pick(x, y, 41, hanging)];
         if (floor && scatter.Chance(x, y, 42, LITTER_PERCENT)) return tiles[scatter.Pick(x, y, 43, litter)];
         if (ChainAt(x, y, free) is string chain) return tiles[chain];

@@ -40,7 +40,7 @@ public class Torch : Interactable
         }
     }
 
-    protected override void OnCreate()
+    public override void OnAwake()
     {
         FixedRegistry.Take(torches, this);
         if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent += Light;
@@ -53,6 +53,7 @@ public class Torch : Interactable
         FixedRegistry.Free(torches, this);
         if (orbElementFireEffector is not null) orbElementFireEffector.triggerEvent -= Light;
         if (orbElementWaterEffector is not null) orbElementWaterEffector.triggerEvent -= Extinguish;
+        base.OnDestroyed();
     }
 
     private void Light() => OnToggle(false);
@@ -73,11 +74,7 @@ public class Torch : Interactable
     private void ShowState()
     {
         bool burning = !isShutdown;
-        if (loopFireSound is not null)
-        {
-            loopFireSound.isLerpMuteEnabled = !burning;
-            if (burning && !loopFireSound.IsPlaying()) loopFireSound.Play();
-        }
+        LoopSound.Fade(loopFireSound, burning);
         if (lightGlow is not null) lightGlow.enabled = burning;
         animator?.Play(burning ? BURNING_STATE : EXTINGUISHED_STATE);
         orbElementHolder?.sceneObject.SetActive(burning);

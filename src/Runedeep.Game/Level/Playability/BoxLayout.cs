@@ -1,7 +1,7 @@
-using Runedeep.Game.Level.Maps;
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Engine.Content;
+using Runedeep.Game.Level.Maps;
 
 namespace Runedeep.Game.Level.Playability;
 

@@ -19,10 +19,16 @@ public static class MotionLimits
     public const float RUN_RESPONSE = 25;
     public const float STOP_RESPONSE = 9;
 
+    /// <summary>
+    /// The search runs this much slower than the character: its steps and the game's frames fall
+    /// differently, and a box it passes should leave the player a little room to spare.
+    /// </summary>
+    public const float REACH_MARGIN = 0.97f;
+
     /// <summary>The physics step the search moves the body by.</summary>
     public static float stepSeconds => GameTime.fixedDeltaTime > 0 ? GameTime.fixedDeltaTime : 0.02f;
 
-    public static readonly float runSpeed = new Character().speed * Character.RUN_FACTOR;
+    public static readonly float runSpeed = new Character().speed * Character.RUN_FACTOR * REACH_MARGIN;
 
     public static float jumpVelocity => Character.JUMP_VELOCITY;
 
