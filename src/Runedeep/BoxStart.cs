@@ -10,17 +10,16 @@ namespace Runedeep;
 /// </summary>
 public static class BoxStart
 {
-    /// <summary>Remembers the box; false (with a line on the error stream) when no box map has that name.</summary>
-    public static bool Prepare(string name)
+    /// <summary>False (with a line on the error stream) when no box map has that name.</summary>
+    public static bool Exists(string name)
     {
-        if (LevelBoxMaps.FindMapFile(name) is null)
-        {
-            Console.Error.WriteLine($"Runedeep: there is no level box named '{name}' under {LevelBoxMaps.boxesPath}.");
-            return false;
-        }
-        GameScene.boxName = name;
-        return true;
+        if (LevelBoxMaps.FindMapFile(name) is not null) return true;
+        Console.Error.WriteLine($"Runedeep: there is no level box named '{name}' under {LevelBoxMaps.boxesPath}.");
+        return false;
     }
+
+    /// <summary>The game scene plays the box (set once the host stands, which starts every class-wide value afresh).</summary>
+    public static void Choose(string name) => GameScene.boxName = name;
 
     /// <summary>Once the boot scene stands: the menu is skipped and the game scene opens with the box.</summary>
     public static void OpenStraight()

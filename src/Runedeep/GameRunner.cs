@@ -33,6 +33,8 @@ public static class GameRunner
             return 2;
         }
 
+        if (options.box is not null && !BoxStart.Exists(options.box)) return 2;
+
         // The data folder is checked and locked before a window opens, so a second copy on the same
         // folder (or a folder that cannot be used) ends with one line and no window.
         DataFolder dataFolder;
@@ -58,7 +60,7 @@ public static class GameRunner
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
 
-        if (options.box is not null && !BoxStart.Prepare(options.box)) return 2;
+        if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();
         Demos.DemoScenes.RegisterAll();
         string firstScene = options.scene ?? GameStartup.BOOT_SCENE;

@@ -2,8 +2,8 @@ namespace Runedeep.Tools.ArtGen;
 
 /// <summary>
 /// dotnet run --project tools/ArtGen [-- REPO_ROOT]
-/// Reads art/palette.txt and art/**/*.art, writes the strips to content/sprites/, their index,
-/// the tileset of the tile maps and art/contact-sheet.png. Pictures under content/sprites that no
+/// Reads art/palette.txt and art/**/*.art, packs the strips into content/sprites/atlas.png, writes
+/// their index, the tileset of the tile maps and art/contact-sheet.png. Pictures under content/sprites that no
 /// strip produces any more are removed, so the index always names exactly the pictures there.
 /// </summary>
 public static class Program
@@ -36,35 +36,48 @@ public static class Program
         parser.ParseAll(art);
 
         var written = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (Strip s in parser.Strips)
         {
             if (s.Frames.Count == 0)
                 throw new InvalidOperationException($"strip '{s.Name}' has no frames");
             string png = Path.GetFullPath(Path.Combine(sprites, s.File));
-            if (!written.Add(png))
-                throw new InvalidOperationException($"two strips write '{s.File}'");
-            PngEncoder.Save(s.Render(palette), png);
+            if (!names.Add(png))
+                throw new InvalidOperationException($"two strips are named '{s.File}'");
             if (s.IsTileset)
             {
+                // The tile maps read the tileset as a picture of its own.
+                written.Add(png);
+                PngEncoder.Save(s.Render(palette), png);
                 string tsj = Path.Combine(tilesets, s.TilesetFile);
                 string image = Path.GetRelativePath(Path.GetDirectoryName(tsj)!, png).Replace('\\', '/');
                 TilesetWriter.Write(tsj, image, s);
             }
         }
+        var atlas = AtlasPacker.Pack(parser.Strips.Where(s => !s.IsTileset).ToList(), palette);
+        string atlasPath = Path.GetFullPath(Path.Combine(sprites, AtlasPacker.FILE));
+        if (names.Contains(atlasPath))
+            throw new InvalidOperationException($"a strip may not be named '{AtlasPacker.FILE}', the atlas is");
+        PngEncoder.Save(atlas.image, atlasPath);
+        written.Add(atlasPath);
         foreach (string old in Directory.GetFiles(sprites, "*.png", SearchOption.AllDirectories))
             if (!written.Contains(Path.GetFullPath(old)))
             {
                 File.Delete(old);
                 Console.WriteLine($"[ArtGen] removed stale {Path.GetRelativePath(root, old)}");
             }
-        SpriteIndexWriter.Write(Path.Combine(sprites, "sprites.json"), parser.Strips);
+        foreach (string folder in Directory.GetDirectories(sprites, "*", SearchOption.AllDirectories).OrderByDescending(f => f.Length))
+            if (Directory.GetFileSystemEntries(folder).Length == 0)
+                Directory.Delete(folder);
+        SpriteIndexWriter.Write(Path.Combine(sprites, "sprites.json"), parser.Strips, AtlasPacker.FILE, atlas.places);
         PngEncoder.Save(ContactSheet.Build(parser.Strips, palette), Path.Combine(art, "contact-sheet.png"));
         if (preview is (string prefix, string file))
             PngEncoder.Save(ContactSheet.Build(parser.Strips.Where(s => s.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList(), palette, 8), Path.GetFullPath(file));
         int frames = 0;
         foreach (Strip s in parser.Strips)
             frames += s.Frames.Count;
-        Console.WriteLine($"[ArtGen] {parser.Strips.Count} strips, {frames} frames, {palette.Keys.Count - 1} colours");
+        Console.WriteLine($"[ArtGen] {parser.Strips.Count} strips, {frames} frames, {palette.Keys.Count - 1} colours, "
+                          + $"atlas {atlas.image.Width}x{atlas.image.Height}");
     }
 
     public static string FindRoot()

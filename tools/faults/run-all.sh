@@ -10,6 +10,7 @@ faults=tools/faults/StoreFaults/bin/Release/net10.0/StoreFaults.dll
 game=src/Runedeep/bin/Release/net10.0/Runedeep.dll
 status=0
 dotnet "$faults" kill "$kills" || status=1
+dotnet "$faults" kill-game "$kills" "$game" || status=1
 dotnet "$faults" two-copies "$rounds" "$game" || status=1
 dotnet "$faults" bitflip "$flips" || status=1
 exit $status

@@ -6,7 +6,9 @@ namespace Runedeep.Engine.Drawing;
 /// <summary>
 /// The sprite index, content/sprites/sprites.json: every animation strip by name with its image,
 /// frame size, frame count, frames per second, loop flag and pivot (normalized, origin bottom-left).
-/// Image paths are relative to the index's folder and may not leave it.
+/// Image paths are relative to the index's folder and may not leave it. Strips packed into one
+/// image with others name their rectangle in it ("x", "y", "width", "height"; the whole image when
+/// left out), so every strip of the atlas shares one texture.
 /// </summary>
 public sealed class SpriteIndex
 {
@@ -122,11 +124,17 @@ public sealed class SpriteIndex
         Texture texture;
         try { texture = TextureCache.Get(imagePath); }
         catch (InvalidDataException problem) { throw new InvalidDataException($"{Where()}: {problem.Message}", problem); }
-        int columns = texture.width / frameWidth, rows = texture.height / frameHeight;
+        int x = Int(e, "x", 0, 0, Where), y = Int(e, "y", 0, 0, Where);
+        int width = Int(e, "width", Math.Max(1, texture.width - x), 1, Where);
+        int height = Int(e, "height", Math.Max(1, texture.height - y), 1, Where);
+        if (x + width > texture.width || y + height > texture.height)
+            throw new InvalidDataException(
+                $"{Where()}: the rectangle {width}x{height} at ({x}, {y}) does not fit in {file} ({texture.width}x{texture.height} pixels)");
+        int columns = width / frameWidth, rows = height / frameHeight;
         if (columns * rows < frames)
             throw new InvalidDataException(
-                $"{Where()}: {file} is {texture.width}x{texture.height} pixels, too small for {frames} frames of {frameWidth}x{frameHeight}");
-        return SpriteStrip.Cut(name, texture, frameWidth, frameHeight, frames, fps, loop, pivot, ppu);
+                $"{Where()}: {width}x{height} pixels of {file} are too small for {frames} frames of {frameWidth}x{frameHeight}");
+        return SpriteStrip.Cut(name, texture, new RectInt(x, y, width, height), frameWidth, frameHeight, frames, fps, loop, pivot, ppu);
     }
 
     private static int Int(JsonElement e, string field, int? fallback, int min, Func<string> where)

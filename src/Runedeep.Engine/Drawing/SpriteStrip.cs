@@ -34,13 +34,18 @@ public sealed class SpriteStrip
 
     /// <summary>Cuts frames left to right, then top to bottom, from a texture.</summary>
     public static SpriteStrip Cut(string name, Texture texture, int frameWidth, int frameHeight, int frameCount,
+                                  float fps, bool loop, System.Numerics.Vector2 pivot, float pixelsPerUnit) =>
+        Cut(name, texture, new RectInt(0, 0, texture.width, texture.height), frameWidth, frameHeight, frameCount, fps, loop, pivot, pixelsPerUnit);
+
+    /// <summary>Cuts frames left to right, then top to bottom, from one rectangle of a texture (a strip packed with others).</summary>
+    public static SpriteStrip Cut(string name, Texture texture, RectInt area, int frameWidth, int frameHeight, int frameCount,
                                   float fps, bool loop, System.Numerics.Vector2 pivot, float pixelsPerUnit)
     {
-        int columns = texture.width / frameWidth;
+        int columns = Math.Max(1, area.width / frameWidth);
         var frames = new Sprite[frameCount];
         for (int i = 0; i < frameCount; i++)
         {
-            var rect = new RectInt(i % columns * frameWidth, i / columns * frameHeight, frameWidth, frameHeight);
+            var rect = new RectInt(area.x + i % columns * frameWidth, area.y + i / columns * frameHeight, frameWidth, frameHeight);
             frames[i] = new Sprite(texture, rect, pivot, pixelsPerUnit) { name = $"{name}[{i}]" };
         }
         return new SpriteStrip(name, frames, fps, loop);

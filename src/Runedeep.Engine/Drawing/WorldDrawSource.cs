@@ -88,6 +88,7 @@ public sealed class WorldDrawSource : IDrawSource
             var r = renderers[i];
             if (!r.isActiveAndEnabled || !r.TryGetBounds(out var b)) continue;
             if (cull && !b.Overlaps(visible)) continue;
+            list.BeginGroup();
             r.Submit(list, visible);
             submitted++;
         }
@@ -96,6 +97,7 @@ public sealed class WorldDrawSource : IDrawSource
             var e = detached[i];
             e.Simulate(e.FrameDelta());
             if (e.aliveCount == 0) { detached.RemoveAt(i); continue; }
+            list.BeginGroup();
             e.Submit(list, visible);
         }
         submittedCount = submitted;

@@ -63,6 +63,7 @@ public partial class Character
         if (orbsBase is null || index < 0 || index >= orbsBase.Length || orbsBase[index] is not { } template) return;
         var orb = template.Clone(transform.position + new Vector2(0, 0.5f));
         orbs.Add(orb);
+        orbsChanged?.Invoke(this);
         if ((int)element < orbConditions.Length && orbConditions[(int)element] is { } condition) GameLinks.achievements?.SolidCondition(condition, 1);
         if (!showObtaining) return;
         SoundObject.SingletonPlay(ORB_CUE_PREFIX + element, transform.position);
@@ -76,6 +77,8 @@ public partial class Character
     {
         for (int i = 0; i < orbs.Count; i++)
             if (orbs[i] is { } orb && orb.IsAlive) Runedeep.Engine.SceneObject.Destroy(orb.sceneObject);
+        if (orbs.Count == 0) return;
         orbs.Clear();
+        orbsChanged?.Invoke(this);
     }
 }

@@ -5,6 +5,7 @@ using Runedeep.Game.Audio;
 using Runedeep.Game.Camera;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
+using Runedeep.Game.Interactables;
 using Runedeep.Game.Localization;
 using Runedeep.Game.UI;
 
@@ -105,14 +106,11 @@ public partial class Character
         hearts = STONE_OF_LIFE_HEARTS;
         StoreHearts();
         RespawnCharacter();
-        ShutdownStoneOfLife();
+        StoneOfLife.ShutdownStone();
         RemoveStatusEffect(StatusEffect.StoneOfLife);
         SoundObject.SingletonPlay(STONE_REVIVE_CUE, transform.position);
         UIObtainingTitles.ShowTitle(null, Lexicon.GetDef(STONE_USED_KEY));
     }
-
-    /// <summary>The spent stone in the level goes dark; the Stone of Life object does that itself.</summary>
-    partial void ShutdownStoneOfLife();
 
     /// <summary>The last heart is gone: the level's records are lost, the run is reported and the death screen shows.</summary>
     private void Die()

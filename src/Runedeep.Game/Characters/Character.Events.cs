@@ -13,6 +13,12 @@ public partial class Character
     /// <summary>The gold changed.</summary>
     public static event Action<Character>? goldChanged;
 
+    /// <summary>The knife supply or the knives in hand changed.</summary>
+    public static event Action<Character>? knivesChanged;
+
+    /// <summary>An orb was gained, or the carried orbs were dropped.</summary>
+    public static event Action<Character>? orbsChanged;
+
     /// <summary>The last heart is gone and no stone saved the character.</summary>
     public static event Action<Character>? died;
 
@@ -26,6 +32,8 @@ public partial class Character
     {
         vitalityChanged = null;
         goldChanged = null;
+        knivesChanged = null;
+        orbsChanged = null;
         died = null;
         won = null;
         returningToCheckpoint = null;

@@ -46,15 +46,23 @@ public partial class Character
         get => _maxKnives;
         set
         {
-            _maxKnives = Math.Clamp(value, 0, _knivesLevel + 1);
-            _curKnives = Math.Min(_curKnives, _maxKnives);
+            int max = Math.Clamp(value, 0, _knivesLevel + 1);
+            SetKnives(max, Math.Min(_curKnives, max));
         }
     }
 
     public int curKnives
     {
         get => _curKnives;
-        set => _curKnives = Math.Clamp(value, 0, _maxKnives);
+        set => SetKnives(_maxKnives, Math.Clamp(value, 0, _maxKnives));
+    }
+
+    private void SetKnives(int max, int inHand)
+    {
+        if (max == _maxKnives && inHand == _curKnives) return;
+        _maxKnives = max;
+        _curKnives = inHand;
+        knivesChanged?.Invoke(this);
     }
 
     /// <summary>The supply and reload time of the knives level, with every knife in hand.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Enemies;
 using Runedeep.Game.Interactables;
+using Runedeep.Game.Inventory;
 using Runedeep.Game.Level;
 using Runedeep.Game.UI;
 
@@ -23,7 +24,7 @@ public partial class Character
         returningToCheckpoint?.Invoke(this);
         var checkpoint = BrazierCheckpoint.GetLastActiveCheckpoint() ?? BrazierCheckpoint.GetFirstCheckpoint();
         SetVelocity(Vector2.Zero);
-        RedrawItemRow();
+        InventoryManager.RedrawItemRow();
         if (checkpoint is null || checkpoint.levelBoxID == currentLevelBoxID)
         {
             StandUp();
@@ -41,7 +42,7 @@ public partial class Character
     public void RespawnAfterSlide()
     {
         StandUp();
-        RedrawItemRow();
+        InventoryManager.RedrawItemRow();
         stopMotionByTime = HIT_STILLNESS;
         var checkpoint = respawnCheckpoint;
         respawnCheckpoint = null;
@@ -96,9 +97,6 @@ public partial class Character
         ReadOrbs(stored.orbs);
         ReadStatusEffects(stored.statusEffects);
         ResetKnifeReloadingDelay();
-        RedrawItemRow();
+        InventoryManager.RedrawItemRow();
     }
-
-    /// <summary>The HUD's row of items is drawn anew; the HUD answers it.</summary>
-    partial void RedrawItemRow();
 }

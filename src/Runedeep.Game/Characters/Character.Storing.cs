@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Runedeep.Game.Core;
+using Runedeep.Game.Inventory;
 
 namespace Runedeep.Game.Characters;
 
@@ -15,8 +16,8 @@ public partial class Character
     {
         string orbsString = GetOrbsSaveString();
         string effectsString = GetStatusEffectsSaveString();
-        string? inventoryString = null;
-        BuildInventorySaveString(ref inventoryString);
+        // Without an inventory the stored items stay as they are rather than being wiped.
+        string? inventoryString = InventoryManager.inventory is null ? null : InventoryManager.GetItemsSaveString();
 
         Profiler.SetCharacterInt(SaveKeys.HEARTS, _hearts);
         Profiler.SetCharacterInt(SaveKeys.GOLD, _gold);
@@ -25,13 +26,9 @@ public partial class Character
         Profiler.SetCharacterInt(SaveKeys.JUMPS_LEVEL, _jumpsLevel);
         Profiler.SetCharacterString(SaveKeys.ORBS, orbsString);
         Profiler.SetCharacterString(SaveKeys.STATUS_EFFECTS, effectsString);
-        // Without an inventory the stored items stay as they are rather than being wiped.
         if (inventoryString is not null) Profiler.SetCharacterString(SaveKeys.INVENTORY, inventoryString);
         Profiler.Save();
     }
-
-    /// <summary>The inventory's own encoding of the carried items; left unset while the character has no inventory.</summary>
-    partial void BuildInventorySaveString(ref string? inventory);
 
     /// <summary>The elements of the carried orbs in carrying order: Fire then Water is "1;3".</summary>
     public string GetOrbsSaveString()

@@ -68,6 +68,8 @@ public partial class Character : StateBody
         // Listeners that came first get the new character's values as a change.
         vitalityChanged?.Invoke(this);
         goldChanged?.Invoke(this);
+        knivesChanged?.Invoke(this);
+        orbsChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()

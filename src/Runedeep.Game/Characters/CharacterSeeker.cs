@@ -58,7 +58,7 @@ public class CharacterSeeker : Usable
         ShowEye(normalEye);
     }
 
-    public float GetProgress() => progress;
+    public override float GetProgress() => progress;
 
     private void Search(Character character, float dt)
     {

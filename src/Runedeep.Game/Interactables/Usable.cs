@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
 
 namespace Runedeep.Game.Interactables;
@@ -17,14 +18,46 @@ public class Usable : Interactable
     /// <summary>The character's search skips this object.</summary>
     public bool isForceIgnoredByCharacter;
 
+    /// <summary>Seconds of holding the use needs (what its progress ring counts to); 0 for objects that show their own progress.</summary>
+    public float useTime;
+
     static Usable() => ClassState.Register(static () => Array.Clear(usables));
 
-    protected override void OnCreate() => FixedRegistry.Take(usables, this);
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        FixedRegistry.Take(usables, this);
+        OnAwakeUsable();
+    }
 
-    protected override void OnDestroyed() => FixedRegistry.Free(usables, this);
+    protected override void OnDestroyed()
+    {
+        FixedRegistry.Free(usables, this);
+        base.OnDestroyed();
+    }
+
+    /// <summary>After the object joined the usables.</summary>
+    public virtual void OnAwakeUsable() { }
 
     /// <summary>Called every frame the character stands at this object; <paramref name="time"/> is how long it has.</summary>
     public virtual void OnCharacterUse(float time) { }
+
+    /// <summary>How far the object has been moved along, 0 to 1 (valves, levers); 0 for the rest.</summary>
+    public virtual float GetProgress() => 0;
+
+    /// <summary>The character acted or was refused: its hold time starts again from 0.</summary>
+    protected static void ResetUsableTime()
+    {
+        if (Character.active is { } character) character.usableTime = 0;
+    }
+
+    /// <summary>The use is refused: the hold starts again and a question mark shows over the character.</summary>
+    protected static void Refuse()
+    {
+        if (Character.active is not { } character) return;
+        character.usableTime = 0;
+        character.SpawnQuestion();
+    }
 
     /// <summary>
     /// The first registered usable (in slot order, not nearness) that is active, not skipped by the

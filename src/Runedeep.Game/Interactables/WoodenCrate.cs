@@ -15,9 +15,13 @@ public class WoodenCrate : Interactable
 
     static WoodenCrate() => ClassState.Register(static () => Array.Clear(woodenCrates));
 
-    protected override void OnCreate() => FixedRegistry.Take(woodenCrates, this);
+    public override void OnAwake() => FixedRegistry.Take(woodenCrates, this);
 
-    protected override void OnDestroyed() => FixedRegistry.Free(woodenCrates, this);
+    protected override void OnDestroyed()
+    {
+        FixedRegistry.Free(woodenCrates, this);
+        base.OnDestroyed();
+    }
 
     /// <summary>Moves every live crate within 0.25 of the point by the force; true when any moved.</summary>
     public static bool PushAllCratesAt(Vector2 point, Vector2 force)

@@ -18,7 +18,6 @@ public class EnemySpawner : Interactable
     public const int WORKING_ANIMATION = 0;
     public const int STOPPED_ANIMATION = 1;
     public const float SPAWN_RISE = 0.25f;
-    public const float FREEZING_EFFECT_RISE = 0.6f;
     /// <summary>A blank is taken when its draw beats this (19 in 100).</summary>
     public const int BLANK_DRAW_THRESHOLD = 80;
     /// <summary>Passes over the list before the first usable blank is taken without a draw.</summary>
@@ -40,7 +39,6 @@ public class EnemySpawner : Interactable
     public GeneratorDifficulty spawnerDifficulty;
     public float respawnDelay;
     public Unit? spawnerUnit;
-    public SceneObject? freezingEffect;
 
     protected override void OnCreate()
     {
@@ -69,26 +67,6 @@ public class EnemySpawner : Interactable
         respawnDelay = respawnTime;
         spawnerDifficulty = levelDifficulty;
         base.OnGenerate(levelDifficulty);
-    }
-
-    public override void OnFreeze()
-    {
-        base.OnFreeze();
-        if (freezingEffect.Exists()) return;
-        var pictures = GameRules.gameRules?.freezingEffects;
-        if (pictures is null || pictures.Length == 0) return;
-        freezingEffect = sceneObject.CreateChild("FreezingEffect", o =>
-        {
-            o.transform.localPosition = new Vector2(0, FREEZING_EFFECT_RISE);
-            o.Add<SpriteRenderer>(r => r.sprite = pictures[Rng.Range(0, pictures.Length)]);
-        });
-    }
-
-    public override void OnUnfreeze()
-    {
-        base.OnUnfreeze();
-        if (freezingEffect.Exists()) SceneObject.Destroy(freezingEffect);
-        freezingEffect = null;
     }
 
     /// <summary>

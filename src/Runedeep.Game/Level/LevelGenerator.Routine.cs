@@ -8,6 +8,7 @@ using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
 using Runedeep.Game.Enemies;
 using Runedeep.Game.Interactables;
+using Runedeep.Game.Inventory;
 using Runedeep.Game.Localization;
 using Runedeep.Game.Templates;
 using Runedeep.Game.UI;
@@ -103,6 +104,9 @@ public partial class LevelGenerator
         GameMetrics.SetValue(GameMetrics.GOLD, Profiler.GetCharacterInt(SaveKeys.GAME_GOLD, 0));
         GameMetrics.SetValue(GameMetrics.ITEMS, Profiler.GetCharacterInt(SaveKeys.GAME_ITEMS, 0));
         levelTime = Profiler.GetCharacterInt(SaveKeys.GAME_TIME, 0);
+        // The carried items are those of the last won level, whatever happened since.
+        InventoryManager.DestroyAllItems();
+        InventoryManager.AddItemsBySaveString(Profiler.GetCharacterString(SaveKeys.INVENTORY, ""));
 
         Array.Clear(chosenBoxes);
         if (singleBox is not null)

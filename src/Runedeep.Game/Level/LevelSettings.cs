@@ -39,6 +39,7 @@ public static class LevelSettings
         generator.groundEnemies = Templates(GROUND_ENEMIES);
         generator.flyingEnemies = Templates(FLYING_ENEMIES);
         generator.heartPotionTemplate = Named(HEART_POTION_ITEM);
+        generator.urns = Game.Templates.InteractableTemplates.UrnVariants();
     }
 
     /// <summary>

@@ -23,22 +23,7 @@ public static class LevelTemplates
         o => o.Add<GeneratorPoint>());
 
     /// <summary>Where the character comes back after a lost heart: an unlit brazier until it is lit.</summary>
-    public static readonly Template Checkpoint = Template.Define("Checkpoint", o =>
-    {
-        o.tag = "Checkpoint";
-        o.Add<Interactables.BrazierCheckpoint>();
-        // The brazier stands on the floor the point marks.
-        o.CreateChild("Brazier", b =>
-        {
-            b.transform.localPosition = new Vector2(0, 0.75f);
-            b.Add<SpriteRenderer>(r => r.sortingOrder = 3);
-            b.Add<Animator>(a =>
-            {
-                a.Use("Brazier");
-                a.defaultState = "Unlit";
-            });
-        });
-    });
+    public static readonly Template Checkpoint = Template.Define("Checkpoint", InteractableTemplates.BuildCheckpoint);
 
     /// <summary>The great gate of the end box: walking into it wins the level.</summary>
     public static readonly Template<ExitDoor> ExitDoor = Template<ExitDoor>.Define("ExitDoor", o =>

@@ -63,6 +63,19 @@ public sealed class SpecialFileTests : FileRig
         Assert.Equal("precious", File.ReadAllText(target));
     }
 
+    [Fact]
+    public void A_save_never_writes_through_a_link_beside_the_store()
+    {
+        string target = PathIn("target");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(store + ".tmp", target);
+        PrefStore.OpenIn(dir);
+        PrefStore.SetInt("Gold", 5);
+        Assert.True(PrefStore.Save());
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Equal(FileKind.Regular, SafeFiles.KindOf(store, followLinks: false));
+    }
+
     [Theory]
     [InlineData(Oddity.Fifo)]
     [InlineData(Oddity.LinkToZeroDevice)]

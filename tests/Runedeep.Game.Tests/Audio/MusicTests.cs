@@ -149,13 +149,15 @@ public sealed class MusicTests
         Assert.InRange(source.volume, 0.45f, 0.55f);
         Assert.True(source.isPlaying);
 
-        var oldLevel = Log.level;
-        Log.level = LogLevel.Info;
-        rig.host.StepSeconds(0.3f);
-        Log.level = oldLevel;
+        string[] infoLines;
+        using (var info = Log.Capture(LogLevel.Info))
+        {
+            rig.host.StepSeconds(0.3f);
+            infoLines = info.lines;
+        }
         Assert.Equal("CorruptedKing", source.clip!.name);
         // The swap happens at every start: a line for the developer, not for the info log.
-        Assert.DoesNotContain("[SoundSystem] Sound changed!", Log.CapturedLines());
+        Assert.DoesNotContain("[SoundSystem] Sound changed!", infoLines);
         Assert.True(source.volume < 0.2f);
 
         rig.host.StepSeconds(0.55f);

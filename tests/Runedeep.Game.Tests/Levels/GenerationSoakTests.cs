@@ -1,16 +1,16 @@
-using System.Collections;
-using System.Reflection;
 using Runedeep.Engine;
 using Runedeep.Game.Core;
 using Runedeep.Game.Level;
 using Runedeep.Game.Level.Maps;
+using Runedeep.Game.Level.Playability;
+using Xunit.Abstractions;
 
 namespace Runedeep.Game.Tests.Levels;
 
 /// <summary>
 /// Many levels over every level number 0–40 and many seeds, from the game's own box pools (or, while
 /// content/boxes holds too few boxes, from as many tiny fixture boxes): no exception, no choice
-/// without a free box, every chain of transitions whole, every box used passing the playability check.
+/// without a free box, every chain of transitions whole, every box used passing the box playability check.
 /// </summary>
 [Collection("Host")]
 public sealed class GenerationSoakTests : IDisposable
@@ -25,8 +25,11 @@ public sealed class GenerationSoakTests : IDisposable
     private readonly LevelGenerator generator;
     private readonly bool contentBoxes;
 
-    public GenerationSoakTests()
+    private readonly ITestOutputHelper output;
+
+    public GenerationSoakTests(ITestOutputHelper output)
     {
+        this.output = output;
         generator = world.MakeGenerator(g => LevelSettings.Apply(g));
         contentBoxes = generator.startBoxesBase.Count >= LEAST_POOL;
         if (contentBoxes) return;
@@ -76,7 +79,8 @@ public sealed class GenerationSoakTests : IDisposable
             world.ClearLog();
         }
         Assert.Equal(0, LevelGenerator.failedChoices);
-        if (contentBoxes) AssertPlayable(used);
+        int checkedBoxes = contentBoxes ? AssertPlayable(used) : 0;
+        output.WriteLine($"{levels} levels from {(contentBoxes ? "the game's boxes" : "fixture boxes")}: {used.Count} boxes used, {checkedBoxes} of them checked for playability");
     }
 
     [Fact]
@@ -102,19 +106,13 @@ public sealed class GenerationSoakTests : IDisposable
         Assert.Equal(0, LevelGenerator.failedChoices);
     }
 
-    /// <summary>
-    /// Every box used passes the box playability check (found by its name, so this runs as soon as
-    /// the check is part of the game).
-    /// </summary>
-    private static void AssertPlayable(IEnumerable<LevelBoxInfo> boxes)
+    /// <summary>Every box used passes the box playability check; returns how many were checked.</summary>
+    private static int AssertPlayable(IReadOnlyCollection<LevelBoxInfo> boxes)
     {
-        var check = Type.GetType("Runedeep.Game.Level.Playability.BoxPlayability, Runedeep.Game")
-            ?.GetMethod("Check", BindingFlags.Public | BindingFlags.Static, [typeof(string), typeof(string)]);
-        if (check is null) return;
         var faults = new List<string>();
         foreach (var box in boxes)
-            if (check.Invoke(null, [box.path, null]) is IEnumerable found)
-                foreach (var fault in found) faults.Add(box.name + ": " + fault);
+            foreach (var fault in BoxPlayability.Check(box.path)) faults.Add(box.name + ": " + fault);
         Assert.Empty(faults);
+        return boxes.Count;
     }
 }

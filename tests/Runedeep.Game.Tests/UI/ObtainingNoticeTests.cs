@@ -29,6 +29,22 @@ public sealed class ObtainingNoticeTests
         for (int i = 1; i < shown.Length; i++) Assert.True(shown[i - 1].title!.color.a < shown[i].title!.color.a);
     }
 
+    [Fact]
+    public void Notices_destroyed_from_outside_free_their_places()
+    {
+        using var host = new GameHost(new HeadlessBackend(1280, 720));
+        var manager = UIObtainingTitles.Build();
+        for (int i = 0; i < UIObtainingTitles.MAX_SHOWN; i++) manager._ShowTitle(null, "Found " + i);
+        host.Step();
+        foreach (var notice in Shown(manager)) SceneObject.Destroy(notice.sceneObject);
+        host.Step();
+
+        Assert.Equal(0, manager.shownNotices);
+        for (int i = 0; i < UIObtainingTitles.MAX_SHOWN + 1; i++) manager._ShowTitle(null, "Again " + i);
+        host.Step();
+        Assert.Equal(["Again 1", "Again 2", "Again 3"], Array.ConvertAll(Shown(manager), n => n.title!.text));
+    }
+
     [Theory]
     [InlineData(0, 3f, 1f)]
     [InlineData(2, 3f, 0.48f)]

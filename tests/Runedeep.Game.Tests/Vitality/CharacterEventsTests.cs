@@ -1,4 +1,4 @@
-using Runedeep.Game.Characters;
+using Runedeep.Game.Core;
 
 namespace Runedeep.Game.Tests.Vitality;
 
@@ -7,17 +7,21 @@ public sealed class CharacterEventsTests : IDisposable
 {
     private readonly VitalityRig w = new();
     private readonly List<string> heard = new();
-    private readonly Action<Characters.Character> vitality, gold, died, won, back;
+    private readonly Action<Characters.Character> vitality, gold, knives, orbs, died, won, back;
 
     public CharacterEventsTests()
     {
         vitality = _ => heard.Add("vitality");
         gold = _ => heard.Add("gold");
+        knives = _ => heard.Add("knives");
+        orbs = _ => heard.Add("orbs");
         died = _ => heard.Add("died");
         won = _ => heard.Add("won");
         back = _ => heard.Add("back");
         Characters.Character.vitalityChanged += vitality;
         Characters.Character.goldChanged += gold;
+        Characters.Character.knivesChanged += knives;
+        Characters.Character.orbsChanged += orbs;
         Characters.Character.died += died;
         Characters.Character.won += won;
         Characters.Character.returningToCheckpoint += back;
@@ -27,6 +31,8 @@ public sealed class CharacterEventsTests : IDisposable
     {
         Characters.Character.vitalityChanged -= vitality;
         Characters.Character.goldChanged -= gold;
+        Characters.Character.knivesChanged -= knives;
+        Characters.Character.orbsChanged -= orbs;
         Characters.Character.died -= died;
         Characters.Character.won -= won;
         Characters.Character.returningToCheckpoint -= back;
@@ -42,6 +48,9 @@ public sealed class CharacterEventsTests : IDisposable
         { "no gold spent from none", [] },
         { "the same hearts again", [] },
         { "the exit reached", ["won"] },
+        { "a knife spent", ["knives"] },
+        { "more knives than the supply holds", [] },
+        { "an orb gained", ["orbs"] },
     };
 
     [Theory]
@@ -63,6 +72,9 @@ public sealed class CharacterEventsTests : IDisposable
             case "no gold spent from none": c.ChangeGold(-5, true); break;
             case "the same hearts again": c.SetHearts(4); break;
             case "the exit reached": Characters.Character.PlayVictory(); break;
+            case "a knife spent": c.curKnives -= 1; break;
+            case "an orb gained": c.AddOrb(OrbElement.Water, false); break;
+            case "more knives than the supply holds": c.curKnives = c.maxKnives + 5; break;
             default: c.TakeDamage(w.position); break;
         }
         w.host.Step();

@@ -1,12 +1,14 @@
 using Runedeep.Tools.StoreFaults;
 
 // dotnet run -c Release --project tools/faults/StoreFaults -- kill 300
+//                                                          -- kill-game 300 path/to/Runedeep.dll
 //                                                          -- two-copies 150 path/to/Runedeep.dll
 //                                                          -- bitflip 500
 return args switch
 {
     ["saver", var folder] => Saver.Run(folder),
     ["kill", var rounds] => KillRun.Run(int.Parse(rounds)),
+    ["kill-game", var rounds, var gameDll] => KillRun.RunGame(int.Parse(rounds), gameDll),
     ["two-copies", var rounds, var gameDll] => TwoCopiesRun.Run(int.Parse(rounds), gameDll),
     ["bitflip", var count] => BitFlipRun.Run(int.Parse(count)),
     _ => Usage(),
@@ -14,6 +16,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: StoreFaults kill ROUNDS | two-copies ROUNDS GAME_DLL | bitflip COUNT");
+    Console.Error.WriteLine("usage: StoreFaults kill ROUNDS | kill-game ROUNDS GAME_DLL | two-copies ROUNDS GAME_DLL | bitflip COUNT");
     return 2;
 }

@@ -18,6 +18,7 @@ public static class GameLinks
     public static ITournamentService? tournament { get; set; }
     public static IPlayServices? playServices { get; set; }
     public static IModalPanels? modalPanels { get; set; }
+    public static IRewardedAdverts? adverts { get; set; }
     public static IInterfaceLayout? interfaceLayout { get; set; }
     public static IMenuCharacter? menuCharacter { get; set; }
 
@@ -49,6 +50,7 @@ public static class GameLinks
         tournament = null;
         playServices = null;
         modalPanels = null;
+        adverts = null;
         interfaceLayout = null;
         menuCharacter = null;
     }

@@ -31,18 +31,7 @@ public static class BootScene
 
     public static void Build()
     {
-        var keeper = new SceneObject(KEEPER_OBJECT);
-        keeper.Add<GameRules>();
-        keeper.Add<GameMetrics>();
-        keeper.Add<GameEvents>(e => e.showDebugEvents = Log.level <= LogLevel.Debug);
-        keeper.Add<FrameRateLocker>();
-        AddLexicon(keeper);
-        AchievementCatalog.AddManager(keeper);
-        keeper.Add<KeptScreens>();
-
-        GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
-        Canvas.focusStyle = UI.UIStyle.Focus;
-
+        var keeper = BuildKeeper();
         var splash = Canvas.Create(TitleSplash.OBJECT_NAME);
         SceneWidgets.FillScreen(splash, SceneWidgets.Backdrop);
         var title = SceneWidgets.Label(splash.transform, "Title", 0, 40, 1400, 200, "<b>" + TitleSplash.TITLE + "</b>", 120, SceneWidgets.Gold);
@@ -52,5 +41,25 @@ public static class BootScene
             t.title = title;
             if (rules is not null) t.skipped += rules.SkipSplash;
         });
+    }
+
+    /// <summary>
+    /// The object that lives for the whole run: controller, metrics, log, frame rate, translations,
+    /// achievements. A scene opened on its own leaves the controller out, which would take the run
+    /// on to the menu.
+    /// </summary>
+    public static SceneObject BuildKeeper(bool withController = true)
+    {
+        var keeper = new SceneObject(KEEPER_OBJECT);
+        if (withController) keeper.Add<GameRules>();
+        keeper.Add<GameMetrics>();
+        keeper.Add<GameEvents>(e => e.showDebugEvents = Log.level <= LogLevel.Debug);
+        keeper.Add<FrameRateLocker>();
+        AddLexicon(keeper);
+        AchievementCatalog.AddManager(keeper);
+        keeper.Add<KeptScreens>();
+        GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
+        Canvas.focusStyle = UI.UIStyle.Focus;
+        return keeper;
     }
 }

@@ -42,7 +42,13 @@ public static class GameScene
         });
         level.Add<CampaignLevelsManager>(m => { if (loaded) LevelSettings.AddCampaign(m); });
         if (boxName is not null && generator.singleBox is not null) level.Add<BoxFileWatcher>();
+        ItemTemplates.Inventory.Clone();
+        BuildPlayView();
+    }
 
+    /// <summary>What every played room needs around it: the camera, the sounds, the developer keys, the controls, the screens and the HUD.</summary>
+    public static void BuildPlayView()
+    {
         var camera = new SceneObject(CAMERA_OBJECT);
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();

@@ -11,12 +11,12 @@ public static class LoadingScene
     public const string NAME = LoadingSceneManager.LOADING_SCENE;
     public const int PICTURE_COUNT = 7;
 
-    /// <summary>The bar's fill strip and its size in pixels.</summary>
-    public const string BAR_FILL = "sprites/ui/bar-fill.png";
+    /// <summary>The bar's fill strip in the sprite index and its size in pixels.</summary>
+    public const string BAR_FILL = "Bar.Fill";
     public const int BAR_WIDTH = 32;
     public const int BAR_HEIGHT = 8;
 
-    public const string BAR_FRAME = "sprites/ui/bar-frame.png";
+    public const string BAR_FRAME = "Bar.Frame";
     /// <summary>Screen pixels per picture pixel (at the canvas's reference size).</summary>
     public const float BAR_SCALE = 16f;
     /// <summary>Above every other screen.</summary>
@@ -29,7 +29,7 @@ public static class LoadingScene
         var frame = UIRect.Create(canvas.transform, "LoadingFrame").SetPosition(0, -160).SetSize(BAR_WIDTH * BAR_SCALE, BAR_HEIGHT * BAR_SCALE);
         frame.sceneObject.Add<Image>(i =>
         {
-            i.sprite = SceneWidgets.Picture(BAR_FRAME, BAR_WIDTH, BAR_HEIGHT, "LoadingFrame");
+            i.sprite = SpriteIndex.main.Find(BAR_FRAME)?.frames[0];
             i.raycastTarget = false;
         });
         var fillRect = UIRect.Create(frame.transform, "LoadingBar").SetAnchor(new Vector2(0, 0.5f)).SetPivot(new Vector2(0, 0.5f));
@@ -47,12 +47,15 @@ public static class LoadingScene
     /// <summary>Seven pictures of the bar, each a wider cut of the fill strip; the last is full.</summary>
     public static Sprite[] Pictures()
     {
-        var texture = new Texture(Path.Combine(Application.contentPath, BAR_FILL), BAR_WIDTH, BAR_HEIGHT);
+        // Should the strip be missing from the index, the bar is left without a picture but still fills.
+        var strip = SpriteIndex.main.Find(BAR_FILL)?.frames[0];
+        var texture = strip?.texture ?? new Texture(BAR_FILL, BAR_WIDTH, BAR_HEIGHT);
+        var origin = strip?.source ?? new RectInt(0, 0, BAR_WIDTH, BAR_HEIGHT);
         var pictures = new Sprite[PICTURE_COUNT];
         for (int i = 0; i < PICTURE_COUNT; i++)
         {
             int width = Math.Max(1, (BAR_WIDTH * (i + 1) + PICTURE_COUNT / 2) / PICTURE_COUNT);
-            pictures[i] = new Sprite(texture, new RectInt(0, 0, width, BAR_HEIGHT), new Vector2(0, 0.5f))
+            pictures[i] = new Sprite(texture, new RectInt(origin.x, origin.y, width, BAR_HEIGHT), new Vector2(0, 0.5f))
             {
                 name = "LoadingBar" + i,
             };

@@ -31,6 +31,12 @@ public sealed class TitleSplash : Behaviour
         skipped?.Invoke();
     }
 
-    private static bool SkipPressed() =>
-        Input.GetControlDown(Control.Submit) || Input.GetKeyDown(Key.Escape) || Input.pointerPressed;
+    private static bool SkipPressed()
+    {
+        if (Input.GetControlDown(Control.Submit) || Input.GetKeyDown(Key.Escape) || Input.pointerPressed) return true;
+        // A tap on a touch screen is a click too.
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).began) return true;
+        return false;
+    }
 }

@@ -8,7 +8,8 @@ namespace Runedeep.Game.UI.HUD;
 
 /// <summary>
 /// The carried orbs as small icons in the order they were gained; orbs beyond the icons are not
-/// shown. An icon is redrawn only when the orb in its place changed.
+/// shown. Redrawn when the character reports a change to its orbs; an icon changes only when the
+/// orb in its place did.
 /// </summary>
 public sealed class UICharacterOrbs : Behaviour
 {
@@ -21,10 +22,17 @@ public sealed class UICharacterOrbs : Behaviour
 
     public int redraws { get; private set; }
 
-    protected override void OnFrame()
+    protected override void OnEnabled()
     {
-        var character = Character.active;
-        if (character is null) return;
+        Character.orbsChanged += Show;
+        if (Character.active is { } character) Show(character);
+    }
+
+    protected override void OnDisabled() => Character.orbsChanged -= Show;
+
+    private void Show(Character character)
+    {
+        if (character != Character.active) return;
         if (shownElements.Length != orbIcons.Length)
         {
             shownElements = new OrbElement[orbIcons.Length];

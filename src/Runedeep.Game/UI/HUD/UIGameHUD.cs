@@ -9,7 +9,7 @@ namespace Runedeep.Game.UI.HUD;
 /// <summary>
 /// Builds the game scene's heads-up display: at the top left the hearts row (whole hearts, broken
 /// hearts, shields), the knives row, the gold with its coin and the carried orbs; at the top middle
-/// the stun meter; at the top right the level number and the play time. Every size and place is a
+/// the stun meter; at the top right the level number, the play time and the carried items. Every size and place is a
 /// whole number of art pixels.
 /// </summary>
 public static class UIGameHUD
@@ -46,10 +46,12 @@ public static class UIGameHUD
         BuildOrbs(parent, y);
         BuildStunMeter(parent);
         BuildLevelInfo(parent);
+        var items = UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
         // The gold counts as wide as its number, not its label's room for more digits.
         var gold = parent.Find("Gold")!;
         leftPlate.rows = [Find(parent, "Hearts"), Find(parent, "Knives"), Find(gold, "Coin"), Find(parent, "Orbs")];
         leftPlate.labels = [gold.Find("GoldCounter")!.sceneObject.GetComponent<Text>()!];
+        rightPlate.rows = [items.itemsRowPanel!.GetComponent<UIRect>()!];
         rightPlate.labels = [Find(parent, "LevelCounter").sceneObject.GetComponent<Text>()!,
                              Find(parent, "LevelTime").sceneObject.GetComponent<Text>()!];
         return canvas;
@@ -80,13 +82,17 @@ public static class UIGameHUD
         var knife = HUDIcon.FirstFrame("Knife.Empty");
         float height = 8 * S;
         var row = HUDIcon.Row(parent, "Knives", MARGIN, y, height);
-        var status = row.sceneObject.Add<UIKnivesStatus>(k => k.spentColor = SpentKnifeColor);
-        status.knives = new Image[MAX_KNIVES];
+        var icons = new Image[MAX_KNIVES];
         for (int i = 0; i < MAX_KNIVES; i++)
         {
-            status.knives[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
-            status.knives[i].sceneObject.SetActive(false);
+            icons[i] = HUDIcon.Create(row.transform, "Knife" + i, knife, 8, UIStyle.Bone);
+            icons[i].sceneObject.SetActive(false);
         }
+        row.sceneObject.Add<UIKnivesStatus>(k =>
+        {
+            k.spentColor = SpentKnifeColor;
+            k.knives = icons;
+        });
         return y - height;
     }
 

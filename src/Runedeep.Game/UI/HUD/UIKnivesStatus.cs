@@ -6,7 +6,8 @@ namespace Runedeep.Game.UI.HUD;
 
 /// <summary>
 /// One knife icon per knife of the supply: bright while the knife is in hand, dim once thrown and
-/// not yet reloaded; icons beyond the supply are hidden. An icon changes only when its state does.
+/// not yet reloaded; icons beyond the supply are hidden. Redrawn when the character reports a change
+/// to its knives; an icon changes only when its state does.
 /// </summary>
 public sealed class UIKnivesStatus : Behaviour
 {
@@ -21,10 +22,17 @@ public sealed class UIKnivesStatus : Behaviour
 
     public int redraws { get; private set; }
 
-    protected override void OnPhysicsStep()
+    protected override void OnEnabled()
     {
-        var character = Character.active;
-        if (character is null) return;
+        Character.knivesChanged += Show;
+        if (Character.active is { } character) Show(character);
+    }
+
+    protected override void OnDisabled() => Character.knivesChanged -= Show;
+
+    private void Show(Character character)
+    {
+        if (character != Character.active) return;
         if (states.Length != knives.Length)
         {
             states = new int[knives.Length];

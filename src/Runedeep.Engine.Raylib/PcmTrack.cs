@@ -1,0 +1,81 @@
+using Runedeep.Engine.Audio;
+using RL = Raylib_cs;
+
+namespace Runedeep.Engine.Raylib;
+
+/// <summary>
+/// A music file decoded whole into memory as 16-bit stereo at the mixing rate, so a voice can run
+/// from its last sample straight into the first of the next track. Decoding takes about a tenth of
+/// a second per minute of music, so it runs on a worker thread; the voice waits for
+/// <see cref="isReady"/>. The decoded samples are released once no voice holds the track.
+/// </summary>
+internal sealed unsafe class PcmTrack
+{
+    public const int SAMPLE_RATE = 44100;
+    public const int CHANNELS = 2;
+    public const int SAMPLE_BITS = 16;
+
+    private readonly object gate = new();
+    private RL.Wave wave;
+    private bool loaded, abandoned;
+    private volatile bool ready;
+    private int holders;
+
+    private PcmTrack(AudioClip clip) => this.clip = clip;
+
+    public AudioClip clip { get; }
+    public bool isReady => ready;
+    /// <summary>False when the file could not be decoded: the voice stays silent.</summary>
+    public bool isValid { get; private set; } = true;
+    public long frameCount { get; private set; }
+    public short* samples => (short*)wave.Data;
+
+    /// <summary>The clip's track, decoding it if no voice holds it; the caller holds it until <see cref="Drop"/>.</summary>
+    public static PcmTrack Hold(AudioClip clip)
+    {
+        if (clip.backendHandle is not PcmTrack track)
+        {
+            track = new PcmTrack(clip);
+            clip.backendHandle = track;
+            var decoding = track;
+            Task.Run(decoding.Decode);
+        }
+        track.holders++;
+        return track;
+    }
+
+    /// <summary>One holder lets go; the last one frees the samples (or has them freed once decoded).</summary>
+    public void Drop()
+    {
+        if (--holders > 0) return;
+        if (clip.backendHandle == this) clip.backendHandle = null;
+        lock (gate)
+        {
+            abandoned = true;
+            if (loaded) RL.Raylib.UnloadWave(wave);
+            loaded = false;
+            ready = false;
+        }
+    }
+
+    private void Decode()
+    {
+        var decoded = RL.Raylib.LoadWave(clip.path);
+        bool valid = RL.Raylib.IsWaveValid(decoded);
+        if (valid) RL.Raylib.WaveFormat(ref decoded, SAMPLE_RATE, SAMPLE_BITS, CHANNELS);
+        lock (gate)
+        {
+            if (abandoned)
+            {
+                if (valid) RL.Raylib.UnloadWave(decoded);
+                return;
+            }
+            wave = decoded;
+            loaded = valid;
+            isValid = valid;
+            frameCount = valid ? decoded.SampleCount : 0;
+            ready = true;
+        }
+        if (!valid) Log.Error($"[SoundSystem] Cannot decode {clip.path}.");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Runedeep.Game.Core.Links;
+
+/// <summary>The rewarded advert a player may choose to watch for a favour.</summary>
+public interface IRewardedAdverts
+{
+    /// <summary>Shows one advert; <paramref name="returnResult"/> hears later whether it granted the reward.</summary>
+    void ShowRewardedAd(Action<bool> returnResult);
+}
