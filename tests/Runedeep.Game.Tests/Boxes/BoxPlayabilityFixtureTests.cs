@@ -10,16 +10,20 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
+    private static readonly string[] twoTileWall =
+    [
+        "##############",
+        "#............#",
+        "#............#",
+        "#............#",
+        "#......#.....#",
+        "#.S....#....X#",
+        "##############",
+    ];
+
     public static TheoryData<string, string[], string?> Sketches() => new()
     {
-        { "a two-tile wall is jumped", [
-            "##############",
-            "#............#",
-            "#............#",
-            "#............#",
-            "#......#.....#",
-            "#.S....#....X#",
-            "##############"], null },
+        { "a two-tile wall is jumped", twoTileWall, null },
         { "a three-tile wall is too high", [
             "##############",
             "#............#",
@@ -143,14 +147,7 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
     [Fact]
     public void A_route_leads_from_the_arrival_over_the_wall_to_the_exit_leg_by_leg()
     {
-        var path = SketchedBox.Write(content, "route",
-            "##############",
-            "#............#",
-            "#............#",
-            "#............#",
-            "#......#.....#",
-            "#.S....#....X#",
-            "##############");
+        var path = SketchedBox.Write(content, "route", twoTileWall);
         var layout = BoxLayout.Load(path, content.root);
         var routes = new BoxRoutes(layout.grid, [BoxPlayability.TriggerArea(layout.exit!)]);
 
