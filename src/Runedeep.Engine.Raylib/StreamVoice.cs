@@ -1,3 +1,4 @@
+using Runedeep.Engine.Audio;
 using RL = Raylib_cs;
 
 namespace Runedeep.Engine.Raylib;
@@ -46,7 +47,7 @@ internal sealed unsafe class StreamVoice : IDisposable
     /// The track to go on with. <paramref name="after"/> is the track the engine believes plays: when
     /// this voice has not reached it yet (its queued track), the new one waits behind that.
     /// </summary>
-    public void Queue(PcmTrack? track, Runedeep.Engine.Audio.AudioClip? after)
+    public void Queue(PcmTrack? track, AudioClip? after)
     {
         if (next is not null && after == next.clip && current?.clip != after)
         {

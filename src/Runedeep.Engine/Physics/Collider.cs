@@ -26,6 +26,8 @@ public abstract class Collider : Behaviour
     internal int builtTransformVersion = -1;
     internal Vector2 builtRelativePosition;
     internal float builtRelativeRotation;
+    /// <summary>On the world's list of triggers the trigger pass may scan around.</summary>
+    internal bool listedAsTrigger;
 
     /// <summary>A trigger reports contacts but lets bodies through. May be switched at any time.</summary>
     public bool isTrigger
