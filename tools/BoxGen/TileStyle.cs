@@ -125,7 +125,8 @@ public sealed class TileStyle
     public int Decoration(int x, int y, Func<int, int, bool> free)
     {
         if (!free(x, y) || source[x, y] != Legend.OPEN) return 0;
-        bool ceiling = Rock(x, y - 1), floor = y + 1 < side && source[x, y + 1] is Legend.SOLID or Legend.PLATFORM;
+        // Litter lies on rock, not on planks.
+        bool ceiling = Rock(x, y - 1), floor = y + 1 < side && source[x, y + 1] == Legend.SOLID;
         if (ceiling && Rock(x - 1, y) && scatter.Chance(x, y, 46, WEB_PERCENT)) return tiles["Cobweb"];
         if (ceiling && Rock(x + 1, y) && scatter.Chance(x, y, 47, WEB_PERCENT)) return tiles["CobwebRight"];
         if (ceiling && scatter.Chance(x, y, 40, HANGING_PERCENT)) return tiles[scatter.Pick(x, y, 41, hanging)];

@@ -96,11 +96,27 @@ public sealed partial class PhysicsWorld
     {
         colliders.Add(c);
         if (c is TilemapCollider tiles) tilemapColliders.Add(tiles);
+        if (c.isTrigger && c.fixtures.Count > 0) ListTrigger(c);
     }
 
     private void Unlist(Collider c)
     {
         colliders.Remove(c);
         if (c is TilemapCollider tiles) tilemapColliders.Remove(tiles);
+        UnlistTrigger(c);
+    }
+
+    private void ListTrigger(Collider c)
+    {
+        if (c.listedAsTrigger) return;
+        triggerColliders.Add(c);
+        c.listedAsTrigger = true;
+    }
+
+    private void UnlistTrigger(Collider c)
+    {
+        if (!c.listedAsTrigger) return;
+        triggerColliders.Remove(c);
+        c.listedAsTrigger = false;
     }
 }

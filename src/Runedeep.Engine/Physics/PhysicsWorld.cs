@@ -206,6 +206,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (c.fixtures.Count > 0) WakeTouching(slot);
         for (int i = 0; i < c.fixtures.Count; i++) slot.body.Remove(c.fixtures[i]);
         c.fixtures.Clear();
+        UnlistTrigger(c);
         MarkMoved(slot);
     }
 
@@ -227,6 +228,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         }
         shapeBuffer.Clear();
         ApplyFilter(c);
+        if (c.isTrigger && c.fixtures.Count > 0 && !slot.parked) ListTrigger(c);
         c.builtTransformVersion = c.transform.version;
         RelativePose(c, slot, out c.builtRelativePosition, out c.builtRelativeRotation);
         body.Awake = true;

@@ -35,11 +35,7 @@ public static class InteractableTemplates
         o.tag = "Torch";
         o.layer = Layers.Interactable;
         o.Add<SpriteRenderer>(r => r.sortingOrder = OBJECT_ORDER);
-        var animator = o.Add<Animator>(a =>
-        {
-            a.Use("Torch");
-            a.defaultState = Interactables.Torch.BURNING_STATE;
-        });
+        var animator = o.Add<SmartAnimator>(a => a.Use("Torch", "Lit", "Unlit"));
         var holder = Zone(o, "FireHolder").Add<OrbElementHolder>(h => h.orbElement = OrbElement.Fire);
         var lights = Zone(o, "FireEffector").Add<OrbElementEffector>(e => e.orbElement = OrbElement.Fire);
         var quenches = Zone(o, "WaterEffector").Add<OrbElementEffector>(e =>

@@ -50,6 +50,29 @@ public sealed class StillPairTests
         if (exits == 0) Assert.InRange(log.triggerStays - staysBefore, 24, 26);
     }
 
+    /// <summary>The pass looks around the moved bodies or around the triggers, whichever are fewer; both must find the same.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(6, 0)]
+    [InlineData(0, 6)]
+    public void A_crossing_reads_the_same_whether_bodies_or_triggers_are_more(int farBodies, int farTriggers)
+    {
+        using var host = new GameHost();
+        var area = PhysicsKit.StaticBox(Vector2.Zero, new Vector2(4, 4), Layers.Trigger, trigger: true);
+        var log = area.sceneObject.Add<ContactLog>();
+        var body = PhysicsKit.Box(new Vector2(-5, 0), new Vector2(0.5f, 0.5f), configure: b => { b.gravityScale = 0; b.velocity = new Vector2(5, 0); });
+        var bodyLog = body.sceneObject.Add<ContactLog>();
+        for (int i = 0; i < farBodies; i++)
+            PhysicsKit.Box(new Vector2(40 + 3 * i, 0), new Vector2(0.5f, 0.5f), configure: b => { b.gravityScale = 0; b.velocity = new Vector2(0, 1); });
+        for (int i = 0; i < farTriggers; i++)
+            PhysicsKit.StaticBox(new Vector2(-40 - 3 * i, 0), Vector2.One, Layers.Trigger, trigger: true);
+        host.StepSeconds(3);
+
+        Assert.Equal((1, 1), (log.triggerEnters, log.triggerExits));
+        Assert.Equal((1, 1), (bodyLog.triggerEnters, bodyLog.triggerExits));
+        Assert.InRange(log.triggerStays, 44, 50);
+    }
+
     [Fact]
     public void A_trigger_placed_over_a_sleeping_body_reports_it()
     {

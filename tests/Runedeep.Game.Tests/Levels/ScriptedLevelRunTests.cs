@@ -6,14 +6,14 @@ using Runedeep.Game.Tests.Localization;
 namespace Runedeep.Game.Tests.Levels;
 
 /// <summary>
-/// The scripted run of tools/inputs/levels.txt, headless, with the seed it is written for: from the
-/// menu's Play through every box of campaign level 0 and one of its side rooms, over the level end
-/// screen to the next level.
+/// The scripted run of tools/inputs/levels.txt, headless, with the seed CI plays it with: from the
+/// menu's Play through every box of campaign level 0 and one of its side rooms, over the level end screen, to the
+/// next level.
 /// </summary>
 [Collection("Host")]
 public sealed class ScriptedLevelRunTests : IDisposable
 {
-    private readonly GameHost host = new(seed: 2, rethrowHookExceptions: true);
+    private readonly GameHost host = new(seed: 3, rethrowHookExceptions: true);
 
     public void Dispose() => host.Dispose();
 

@@ -24,9 +24,9 @@ public static class GameScreens
     public static void BuildAll()
     {
         BuildLevelEnd();
-        BuildLevelDeath();
+        var death = BuildLevelDeath();
         BuildPauseMenu();
-        BuildSponsor();
+        death.localAdverts = BuildSponsor();
         SettingsPanelLayout.Build();
     }
 

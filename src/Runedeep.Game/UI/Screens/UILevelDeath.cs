@@ -42,6 +42,10 @@ public sealed class UILevelDeath : UIGameScreen
     public Button? reviveButton, restartButton, menuButton;
     public Button? buttonGoldRevive, buttonADRevive, buttonReviveClose;
     public float goldReduceScale = DEFAULT_GOLD_REDUCE_SCALE;
+    /// <summary>The sponsor stand-in the revive uses while no advert service is linked.</summary>
+    public IRewardedAdverts? localAdverts;
+
+    private IRewardedAdverts? adverts => GameLinks.adverts ?? localAdverts;
 
     public static new bool isVisible => levelDeath.Exists() && ((UIGameScreen)levelDeath).isVisible;
 
@@ -122,7 +126,7 @@ public sealed class UILevelDeath : UIGameScreen
     public void OnReviveButton()
     {
         if (!presenter.show.isFinished) return;
-        bool advertReady = GameLinks.adverts is { isRewardedAdReady: true };
+        bool advertReady = adverts is { isRewardedAdReady: true };
         if (buttonADRevive is not null) buttonADRevive.interactable = advertReady;
         if (reviveGoldDesc is not null) reviveGoldDesc.text = Lexicon.GetDef(REVIVE_GOLD_KEY, price);
         if (reviveGoldCount is not null) reviveGoldCount.text = (Character.active?.gold ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -174,7 +178,7 @@ public sealed class UILevelDeath : UIGameScreen
         Profiler.SetCharacterInt(SaveKeys.HEARTS, ADVERT_WAIT_HEARTS);
         Profiler.Save();
         Log.Info(ANSWER_LOG + "True");
-        if (GameLinks.adverts is { } adverts) adverts.ShowRewardedAd(onAdvertResult);
+        if (adverts is { } service) service.ShowRewardedAd(onAdvertResult);
         else AdvertResult(false);
     }
 

@@ -9,7 +9,8 @@ namespace Runedeep.Game.UI.Screens;
 /// <summary>
 /// The desktop's stand-in for a rewarded advert: a short sponsor card of the game's own with a
 /// countdown, no network. Waiting it out grants the reward; closing it early does not. Afterwards
-/// the offer rests for a while, as a real advert service would.
+/// the offer rests for a while, as a real advert service would. Only the death screen's revive
+/// falls back on it while no advert service is linked; other offers grant their reward at once then.
 /// </summary>
 public sealed class UISponsorScreen : UIGameScreen, IRewardedAdverts
 {
@@ -29,18 +30,6 @@ public sealed class UISponsorScreen : UIGameScreen, IRewardedAdverts
     protected override PauseScreen pauseSlot => PauseScreen.UIADLoading;
 
     public bool isRewardedAdReady => cooldown <= 0 && pendingResult is null;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        GameLinks.adverts = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(GameLinks.adverts, this)) GameLinks.adverts = null;
-        base.OnDestroyed();
-    }
 
     public void ShowRewardedAd(Action<bool> returnResult)
     {
