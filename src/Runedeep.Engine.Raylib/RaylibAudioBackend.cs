@@ -131,8 +131,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         source.backendVoice = null;
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        if (isAvailable && clip.isStreamed) PcmTrack.Prepare(clip);
+    }
+
     public void Update()
     {
+        PcmTrack.ReleaseRested(all: false);
         for (int i = running.Count - 1; i >= 0; i--)
         {
             var source = running[i];
@@ -204,6 +210,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             clip.backendHandle = null;
         }
         loadedClips.Clear();
+        PcmTrack.ReleaseRested(all: true);
         if (isAvailable) RL.Raylib.CloseAudioDevice();
     }
 }

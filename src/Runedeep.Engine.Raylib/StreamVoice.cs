@@ -6,13 +6,13 @@ namespace Runedeep.Engine.Raylib;
 /// <summary>
 /// One streamed source (music): its own output stream, fed every frame from decoded tracks. At the
 /// end of a track the same buffer goes on with the queued track, or with the track's own start when
-/// it loops, so no join leaves a gap. The buffer holds about 0.4 s, enough to ride out a frame that
-/// stalls while a scene loads.
+/// it loops, so no join leaves a gap. The buffer holds about 0.75 s, enough to ride out the frames
+/// that stall while a scene is built and the memory is collected.
 /// </summary>
 internal sealed unsafe class StreamVoice : IDisposable
 {
     /// <summary>Frames in each of the stream's two halves.</summary>
-    public const int HALF_BUFFER_FRAMES = 8192;
+    public const int HALF_BUFFER_FRAMES = 16384;
 
     private readonly RL.AudioStream stream;
     private readonly short[] block = new short[HALF_BUFFER_FRAMES * PcmTrack.CHANNELS];

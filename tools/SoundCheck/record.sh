@@ -4,7 +4,9 @@
 #   tools/SoundCheck/record.sh cues  tools/inputs/sound-check.txt 1100 /tmp/cues
 #   tools/SoundCheck/record.sh music tools/inputs/music-check.txt 7500 /tmp/music
 # Needs Debian's pulseaudio, pulseaudio-utils and xvfb. "cues" runs with the music switched off, so
-# every effect stands out of silence; "music" runs with everything on.
+# every effect stands out of silence; "music" runs with everything on. The sound server and the game
+# run at a raised priority where the user may (root), so other work on a busy machine does not
+# starve the sound card and leave gaps the game did not make.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -21,7 +23,8 @@ printf '{"format":"runedeep-prefs","version":1,"ints":{"SGS_SettingsDetected":1,
 export XDG_RUNTIME_DIR
 XDG_RUNTIME_DIR=$(mktemp -d)
 chmod 700 "$XDG_RUNTIME_DIR"
-pulseaudio -D -n --exit-idle-time=-1 --disallow-exit --log-target=file:"$out.pulse.log" \
+boost=$([ "$(id -u)" = 0 ] && echo "nice -n -10" || echo "")
+$boost pulseaudio -D -n --exit-idle-time=-1 --disallow-exit --log-target=file:"$out.pulse.log" \
     --load="module-null-sink sink_name=soundcheck rate=44100 channels=2" \
     --load="module-native-protocol-unix"
 trap 'pulseaudio --kill 2>/dev/null || true' EXIT
@@ -31,7 +34,7 @@ dotnet build src/Runedeep -c Release -v q >/dev/null
 parec -d soundcheck.monitor --file-format=wav --rate=44100 --channels=2 --format=s16le "$out.wav" &
 recorder=$!
 sleep 0.5
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Runedeep/bin/Release/net10.0/Runedeep.dll --box test_room \
+$boost xvfb-run -a -s "-screen 0 1280x720x24" dotnet src/Runedeep/bin/Release/net10.0/Runedeep.dll --box test_room \
     --data-dir "$data" --input "$input" --frames "$frames" --log-level debug > "$out.log" 2>&1
 sleep 0.5
 kill "$recorder"

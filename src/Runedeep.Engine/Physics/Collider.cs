@@ -104,6 +104,7 @@ public abstract class Collider : Behaviour
     public bool OverlapPoint(Vector2 point)
     {
         if (ContainsByShape(point)) return true;
+        if (_isOneWay) return false;
         var p = point.ToAether();
         for (int i = 0; i < fixtures.Count; i++)
             if (fixtures[i].TestPoint(ref p)) return true;
