@@ -7,7 +7,8 @@ namespace Runedeep.Game.Tests.Levels;
 
 /// <summary>
 /// The scripted run of tools/inputs/levels.txt, headless, with the seed CI plays it with: from the
-/// menu's Play through every box of campaign level 0 and one of its side rooms to the next level.
+/// menu's Play through every box of campaign level 0 and one of its side rooms, over the level end screen, to the
+/// next level.
 /// </summary>
 [Collection("Host")]
 public sealed class ScriptedLevelRunTests : IDisposable
@@ -24,7 +25,7 @@ public sealed class ScriptedLevelRunTests : IDisposable
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 
         var visited = new HashSet<int>();
-        for (int frame = 1; frame <= 1400; frame++)
+        for (int frame = 1; frame <= 1700; frame++)
         {
             host.Step();
             if (Characters.Character.active is { } character && LevelGenerator.currentLevel is { isGenerated: true })
