@@ -89,7 +89,8 @@ public sealed class PlayerBot : IDisposable
     private static bool InControl(Character c) =>
         !c.isDead && !c.isVictory && !c.isMotionStopped && c.stopMotionByTime <= 0 && !UIDialogs.isVisible && c.IsAlive;
 
-    // Menus, the title, dialogs and screens are pressed through; a death with nothing to press ends the level.
+    // Menus, the title, dialogs and screens (the level end's "continue" is focused) are pressed
+    // through; a death with nothing to press ends the level.
     private void WaitOffLevel(Character? character, float dt)
     {
         if (character is { isDead: true } && report.isLevelOpen)
@@ -101,7 +102,6 @@ public sealed class PlayerBot : IDisposable
                 return;
             }
         }
-        if (character is { isVictory: true }) return;
         sinceMenuPress += dt;
         if (submitHeld) ReleaseSubmit();
         else if (sinceMenuPress >= MENU_PRESS_SECONDS)
