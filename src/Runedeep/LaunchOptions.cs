@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     public bool fullscreen;
     public string? scene;
     public string? box;
+    public bool bot;
+    public int? botLevels;
     public bool showHelp;
 
     public const string USAGE = """
@@ -34,6 +36,8 @@ public sealed class LaunchOptions
           --fullscreen            start in fullscreen
           --scene NAME            open this scene instead of the game's first
           --box NAME              play this level box alone, rebuilt whenever its map file is saved
+          --bot                   an automatic player plays from the menu on, one line per level
+          --bot-levels N          ... and stops after winning N levels (default: plays on)
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -73,6 +77,11 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--scene": o.scene = Value(); break;
                 case "--box": o.box = Value(); break;
+                case "--bot": o.bot = true; break;
+                case "--bot-levels":
+                    o.bot = true;
+                    o.botLevels = Number(1);
+                    break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }
