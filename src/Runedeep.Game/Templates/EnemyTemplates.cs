@@ -139,6 +139,8 @@ public static class EnemyTemplates
     public static readonly Template<Ghost> Ghost = Template<Ghost>.Define("Ghost", o =>
     {
         var parts = Body(o, "Ghost", new Vector2(0.7f, 0.8f), 16, isFlying: true, modelAnimates: true);
+        // A ghost drifts through walls; knives and storms still find it.
+        parts.collider.isTrigger = true;
         var model = parts.model.sceneObject;
         var fade = model.Add<ModelFade>(f => f.enabled = false);
         var glow = model.CreateChild("Glow", g =>

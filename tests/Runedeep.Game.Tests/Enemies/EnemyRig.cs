@@ -36,10 +36,19 @@ public sealed class EnemyRig : IDisposable
     public GameHost host => world.host;
     public Characters.Character character => world.character;
 
+    public const int SETTLE_FRAMES = 10;
+
+    /// <summary>
+    /// An enemy that has settled where it stands while the character was far away, so its first
+    /// look at the character finds it on its feet.
+    /// </summary>
     public T Spawn<T>(Template<T> template, Vector2 at) where T : class
     {
+        var stand = character.transform.position;
+        PlaceCharacter(stand + new Vector2(0, 2 * Unit.BLOCK_RANGE));
         var made = template.Clone(at);
-        host.Step();
+        host.Step(SETTLE_FRAMES);
+        PlaceCharacter(stand);
         return made;
     }
 

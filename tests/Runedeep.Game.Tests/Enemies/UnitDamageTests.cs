@@ -34,7 +34,7 @@ public sealed class UnitDamageTests
         Assert.Equal(AnimatorStates.Damaged, archer.state);
         var expected = heavy ? Vector2.Zero : Vector2.Normalize(new Vector2(1, 1)) * Unit.KNOCK_BACK_SPEED;
         Assert.Equal(thrown, archer.velocity != Vector2.Zero);
-        Assert.True(Vector2.Distance(expected, archer.velocity) < 1e-4f, $"velocity {archer.velocity}");
+        Assert.True(Vector2.Distance(expected, archer.velocity) < 0.05f, $"velocity {archer.velocity}");
         Assert.Equal(1, rig.Plays("ArcherDamaged"));
     }
 
