@@ -6,15 +6,15 @@ namespace Runedeep.Engine.Raylib;
 /// <summary>
 /// Sound through the window library's mixer: a WAV clip is loaded once and every source plays its
 /// own alias of it (so one clip sounds from several places at once); a streamed clip (music) gets a
-/// stream per source, fed every frame. Without a sound device everything is silent.
+/// <see cref="StreamVoice"/> per source that joins tracks and loops without a gap. Without a sound
+/// device everything is silent.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private sealed class Voice
     {
         public RL.Sound sound;
-        public RL.Music music;
-        public bool isMusic;
+        public StreamVoice? stream;
         public bool valid;
         public bool running;
         public bool paused;
@@ -30,6 +30,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<AudioSource> running = new();
     private readonly List<AudioClip> loadedClips = new();
     private readonly HashSet<AudioSource> voiced = new();
+    /// <summary>Since the device opened: the debug log stamps each start with it, to line a recording up with the frames.</summary>
+    private readonly System.Diagnostics.Stopwatch clock = new();
 
     public RaylibAudioBackend()
     {
@@ -39,6 +41,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             isAvailable = RL.Raylib.IsAudioDeviceReady();
         }
         if (!isAvailable) Log.Info("[SoundSystem] No audio device; running silent.");
+        else clock.Start();
     }
 
     public bool isAvailable { get; }
@@ -48,29 +51,36 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!isAvailable || source.clip is null) return;
         var voice = VoiceFor(source);
         if (!voice.valid) return;
-        if (voice.isMusic)
+        pitch = MathF.Max(0.01f, pitch);
+        if (voice.stream is { } stream)
         {
-            voice.music.Looping = source.loop;
-            RL.Raylib.SetMusicVolume(voice.music, volume);
-            RL.Raylib.SetMusicPitch(voice.music, MathF.Max(0.01f, pitch));
-            RL.Raylib.PlayMusicStream(voice.music);
-            if (source.time > 0) RL.Raylib.SeekMusicStream(voice.music, source.time);
+            stream.loop = source.loop;
+            stream.SetLevels(volume, pitch);
+            stream.Play(PcmTrack.Hold(source.clip), source.time);
         }
         else
         {
             RL.Raylib.SetSoundVolume(voice.sound, volume);
-            RL.Raylib.SetSoundPitch(voice.sound, MathF.Max(0.01f, pitch));
+            RL.Raylib.SetSoundPitch(voice.sound, pitch);
             RL.Raylib.PlaySound(voice.sound);
         }
         voice.running = true;
         voice.paused = false;
         if (!running.Contains(source)) running.Add(source);
+        if (Log.level <= LogLevel.Debug)
+            Log.Debug($"[SoundSystem] Frame {GameTime.frameCount}: {source.clip.name} starts at {clock.Elapsed.TotalMilliseconds:F1} ms.");
+    }
+
+    public void Queue(AudioSource source, AudioClip? next)
+    {
+        if (source.backendVoice is not Voice { valid: true, running: true, stream: { } stream }) return;
+        stream.Queue(next is { isStreamed: true } ? PcmTrack.Hold(next) : null, source.clip);
     }
 
     public void Stop(AudioSource source)
     {
         if (source.backendVoice is not Voice { valid: true } voice) return;
-        if (voice.isMusic) RL.Raylib.StopMusicStream(voice.music);
+        if (voice.stream is { } stream) stream.Stop();
         else RL.Raylib.StopSound(voice.sound);
         voice.running = false;
         running.Remove(source);
@@ -79,7 +89,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Pause(AudioSource source)
     {
         if (source.backendVoice is not Voice { valid: true, running: true } voice) return;
-        if (voice.isMusic) RL.Raylib.PauseMusicStream(voice.music);
+        if (voice.stream is { } stream) stream.Pause();
         else RL.Raylib.PauseSound(voice.sound);
         voice.paused = true;
     }
@@ -87,7 +97,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Resume(AudioSource source)
     {
         if (source.backendVoice is not Voice { valid: true, running: true } voice) return;
-        if (voice.isMusic) RL.Raylib.ResumeMusicStream(voice.music);
+        if (voice.stream is { } stream) stream.Resume();
         else RL.Raylib.ResumeSound(voice.sound);
         voice.paused = false;
     }
@@ -96,10 +106,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (source.backendVoice is not Voice { valid: true, running: true } voice) return;
         pitch = MathF.Max(0.01f, pitch);
-        if (voice.isMusic)
+        if (voice.stream is { } stream)
         {
-            RL.Raylib.SetMusicVolume(voice.music, volume);
-            RL.Raylib.SetMusicPitch(voice.music, pitch);
+            stream.loop = source.loop;
+            stream.SetLevels(volume, pitch);
         }
         else
         {
@@ -108,12 +118,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public void Queue(AudioSource source, AudioClip? next) { }
-
     public void Seek(AudioSource source, float seconds)
     {
-        if (source.backendVoice is Voice { valid: true, running: true, isMusic: true } voice)
-            RL.Raylib.SeekMusicStream(voice.music, seconds);
+        if (source.backendVoice is Voice { valid: true, running: true, stream: { } stream }) stream.Seek(seconds);
     }
 
     public void Release(AudioSource source)
@@ -124,28 +131,39 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         source.backendVoice = null;
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        if (isAvailable && clip.isStreamed) PcmTrack.Prepare(clip);
+    }
+
     public void Update()
     {
+        PcmTrack.ReleaseRested(all: false);
         for (int i = running.Count - 1; i >= 0; i--)
         {
             var source = running[i];
             if (source.backendVoice is not Voice { valid: true, running: true } voice) { running.RemoveAt(i); continue; }
-            if (voice.isMusic) RL.Raylib.UpdateMusicStream(voice.music);
+            if (voice.stream is { } stream) stream.Update();
             else if (!voice.paused && source.loop && !RL.Raylib.IsSoundPlaying(voice.sound)) RL.Raylib.PlaySound(voice.sound);
         }
     }
 
+    /// <summary>The source's voice for its clip: a stream voice for music, kept across clips; a sound alias otherwise.</summary>
     private Voice VoiceFor(AudioSource source)
     {
         var clip = source.clip!;
-        if (source.backendVoice is Voice known && known.clip == clip) return known;
+        if (source.backendVoice is Voice known && (known.clip == clip || (known.stream is not null && clip.isStreamed)))
+        {
+            known.clip = clip;
+            return known;
+        }
         if (source.backendVoice is Voice old) Unload(old);
-        var voice = new Voice { clip = clip, isMusic = clip.isStreamed };
+        var voice = new Voice { clip = clip };
         if (clip.isStreamed)
         {
-            voice.music = RL.Raylib.LoadMusicStream(clip.path);
-            voice.valid = RL.Raylib.IsMusicValid(voice.music);
-            if (!voice.valid) Log.Error($"[SoundSystem] Cannot stream {clip.path}.");
+            voice.stream = new StreamVoice();
+            voice.valid = voice.stream.isValid;
+            if (!voice.valid) Log.Error($"[SoundSystem] Cannot open a stream for {clip.path}.");
         }
         else if (LoadClip(clip) is { valid: true } loaded)
         {
@@ -170,9 +188,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Unload(Voice voice)
     {
-        if (!voice.valid) return;
-        if (voice.isMusic) RL.Raylib.UnloadMusicStream(voice.music);
-        else RL.Raylib.UnloadSoundAlias(voice.sound);
+        if (voice.stream is { } stream) stream.Dispose();
+        else if (voice.valid) RL.Raylib.UnloadSoundAlias(voice.sound);
+        voice.stream = null;
         voice.valid = false;
         voice.running = false;
     }
@@ -192,6 +210,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             clip.backendHandle = null;
         }
         loadedClips.Clear();
+        PcmTrack.ReleaseRested(all: true);
         if (isAvailable) RL.Raylib.CloseAudioDevice();
     }
 }

@@ -13,7 +13,7 @@ namespace Runedeep.Engine.Raylib;
 /// <see cref="Application.isFocused"/>, the close button ends the game, vsync and
 /// <see cref="GameTime.targetFrameRate"/> pace the frames.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IWindowControl
 {
     private readonly RaylibInput input = new();
     private readonly RaylibTextures textures = new();
@@ -47,6 +47,7 @@ public sealed class RaylibBackend : IBackend
         windowedHeight = RL.Raylib.GetScreenHeight();
         if (options.fullscreen) ToggleFullscreen();
         ReadWindow();
+        Window.control = this;
 
         fonts = new RaylibFonts();
         renderer = new RaylibRenderer(textures, fonts);
@@ -147,6 +148,24 @@ public sealed class RaylibBackend : IBackend
         Log.Info($"[Window] {(RL.Raylib.IsWindowFullscreen() ? "Fullscreen" : "Windowed")}.");
     }
 
+    public bool isFullscreen => RL.Raylib.IsWindowFullscreen();
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != RL.Raylib.IsWindowFullscreen()) ToggleFullscreen();
+    }
+
+    public void SetWindowedSize(int width, int height)
+    {
+        DisplayCheck.TryScreenSize(out int screenWidth, out int screenHeight);
+        var (w, h) = WindowSize.Fit(Math.Max(WindowOptions.MIN_WIDTH, width), Math.Max(WindowOptions.MIN_HEIGHT, height),
+                                    screenWidth, screenHeight);
+        windowedWidth = w;
+        windowedHeight = h;
+        if (!RL.Raylib.IsWindowFullscreen()) RL.Raylib.SetWindowSize(w, h);
+        Log.Info($"[Window] {w}x{h}.");
+    }
+
     private void ApplyFrameRate()
     {
         int fps = GameTime.targetFrameRate;
@@ -179,6 +198,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (disposed) return;
         disposed = true;
+        if (ReferenceEquals(Window.control, this)) Window.control = null;
         if (drawing) RL.Raylib.EndDrawing();
         audio?.Dispose();
         if (ReferenceEquals(AudioSystem.backend, audio)) AudioSystem.backend = previousAudio;

@@ -23,6 +23,7 @@ public static class Input
     private static readonly bool[] previousKeys = new bool[(int)Key.Count];
     private static readonly bool[] swallowedKeys = new bool[(int)Key.Count];
     private static readonly bool[] gamepadButtons = new bool[(int)GamepadButton.Count];
+    private static readonly bool[] previousGamepadButtons = new bool[(int)GamepadButton.Count];
     private static readonly bool[] deviceGamepadButtons = new bool[(int)GamepadButton.Count];
     private static readonly bool[] simulatedGamepadButtons = new bool[(int)GamepadButton.Count];
     private static readonly bool[] simulatedControls = new bool[MAX_CONTROLS];
@@ -74,7 +75,7 @@ public static class Input
         Array.Clear(deviceKeys); Array.Clear(simulatedKeys); Array.Clear(heldKeys); Array.Clear(previousKeys);
         Array.Clear(swallowedKeys);
         fullscreenTogglePressed = false;
-        Array.Clear(gamepadButtons); Array.Clear(deviceGamepadButtons); Array.Clear(simulatedGamepadButtons);
+        Array.Clear(gamepadButtons); Array.Clear(previousGamepadButtons); Array.Clear(deviceGamepadButtons); Array.Clear(simulatedGamepadButtons);
         deviceGamepadConnected = gamepadSimulated = false;
         deviceStick = simulatedStick = Vector2.Zero;
         Array.Clear(simulatedControls); Array.Clear(heldControls); Array.Clear(previousControls);
@@ -102,6 +103,13 @@ public static class Input
     }
 
     public static void SetNavigation(NavigationControls controls) => navigation = controls;
+
+    /// <summary>The devices that hold the control now (the default binding until the game changes it).</summary>
+    public static ControlBinding GetBinding(int control) =>
+        (uint)control < MAX_CONTROLS ? bindings[control] : default;
+
+    /// <summary>The name the control was defined with; null for an undefined number.</summary>
+    public static string? ControlName(int control) => (uint)control < MAX_CONTROLS ? controlNames[control] : null;
 
     /// <summary>The number of the control with this name (any case), or −1.</summary>
     public static int ControlNamed(string name)
@@ -132,6 +140,27 @@ public static class Input
             : throw new ArgumentException($"{typeof(TControl).Name} must be an int enumeration.", nameof(control));
 
     public static bool GetGamepadButton(GamepadButton button) => gamepadButtons[(int)button];
+
+    public static bool GetGamepadButtonDown(GamepadButton button) =>
+        gamepadButtons[(int)button] && !previousGamepadButtons[(int)button];
+
+    /// <summary>The first key (in key order) that went down this frame; false when none did.</summary>
+    public static bool TryGetKeyDown(out Key key)
+    {
+        for (int i = 1; i < heldKeys.Length; i++)
+            if (heldKeys[i] && !previousKeys[i]) { key = (Key)i; return true; }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>The first gamepad button that went down this frame; false when none did.</summary>
+    public static bool TryGetGamepadButtonDown(out GamepadButton button)
+    {
+        for (int i = 0; i < gamepadButtons.Length; i++)
+            if (gamepadButtons[i] && !previousGamepadButtons[i]) { button = (GamepadButton)i; return true; }
+        button = GamepadButton.Count;
+        return false;
+    }
 
     public static Touch GetTouch(int index) => touches[index];
 
@@ -211,6 +240,7 @@ public static class Input
     {
         Array.Copy(heldKeys, previousKeys, heldKeys.Length);
         Array.Copy(heldControls, previousControls, heldControls.Length);
+        Array.Copy(gamepadButtons, previousGamepadButtons, gamepadButtons.Length);
         pointerWasHeld = pointerHeld;
         scrollDelta = 0;
     }

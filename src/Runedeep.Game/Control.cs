@@ -24,21 +24,29 @@ public enum Control
 /// <summary>Which keys and gamepad parts hold each <see cref="Control"/>.</summary>
 public static class GameControls
 {
-    /// <summary>Defines every control and the interface navigation (idempotent; start-up calls it).</summary>
+    private static readonly ControlBinding[] defaults =
+    [
+        new(Key.A, Key.Left, GamepadButton.DpadLeft, StickDirection.Left),
+        new(Key.D, Key.Right, GamepadButton.DpadRight, StickDirection.Right),
+        new(Key.Space, button: GamepadButton.South),
+        new(Key.LeftShift, button: GamepadButton.West),
+        new(Key.Escape, button: GamepadButton.Start),
+        new(Key.Up, Key.W, GamepadButton.DpadUp, StickDirection.Up),
+        new(Key.Down, Key.S, GamepadButton.DpadDown, StickDirection.Down),
+        new(Key.Enter, button: GamepadButton.South),
+        new(Key.Escape, button: GamepadButton.East),
+    ];
+
+    /// <summary>The devices a control has before the player changes them.</summary>
+    public static ControlBinding DefaultBinding(Control control) => defaults[(int)control];
+
+    /// <summary>Defines every control with its default devices and the interface navigation (idempotent; start-up calls it).</summary>
     public static void Define()
     {
-        Bind(Control.Left, new ControlBinding(Key.A, Key.Left, GamepadButton.DpadLeft, StickDirection.Left));
-        Bind(Control.Right, new ControlBinding(Key.D, Key.Right, GamepadButton.DpadRight, StickDirection.Right));
-        Bind(Control.Jump, new ControlBinding(Key.Space, button: GamepadButton.South));
-        Bind(Control.Attack, new ControlBinding(Key.LeftShift, button: GamepadButton.West));
-        Bind(Control.Pause, new ControlBinding(Key.Escape, button: GamepadButton.Start));
-        Bind(Control.Up, new ControlBinding(Key.Up, Key.W, GamepadButton.DpadUp, StickDirection.Up));
-        Bind(Control.Down, new ControlBinding(Key.Down, Key.S, GamepadButton.DpadDown, StickDirection.Down));
-        Bind(Control.Submit, new ControlBinding(Key.Enter, button: GamepadButton.South));
-        Bind(Control.Cancel, new ControlBinding(Key.Escape, button: GamepadButton.East));
+        for (int i = 0; i < (int)Control.Count; i++) Bind((Control)i, defaults[i]);
         Input.SetNavigation(new NavigationControls(
             (int)Control.Up, (int)Control.Down, (int)Control.Left, (int)Control.Right, (int)Control.Submit, (int)Control.Cancel));
     }
 
-    private static void Bind(Control control, ControlBinding binding) => Input.DefineControl((int)control, control.ToString(), binding);
+    public static void Bind(Control control, ControlBinding binding) => Input.DefineControl((int)control, control.ToString(), binding);
 }

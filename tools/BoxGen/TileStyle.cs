@@ -10,7 +10,7 @@ public sealed class TileStyle
 {
     private const int MOSS_PERCENT = 12, CRACK_PERCENT = 10;
     private const int LITTER_PERCENT = 14, HANGING_PERCENT = 22, CHAIN_PERCENT = 7, WALL_MARK_PERCENT = 3;
-    private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1;
+    private const int WINDOW_PERCENT = 2, BANNER_PERCENT = 1, WEB_PERCENT = 45;
     private static readonly string[] litter = ["Bones", "Skull", "Rubble", "GrassTuft", "Rubble", "Bones"];
     private static readonly string[] hanging = ["Stalactite", "MossHanging", "Stalactite"];
     private static readonly string[] backWalls = ["BackWall", "BackWallAlt", "BackWall", "BackWallCracked", "BackWall", "BackWallAlt", "BackWall", "BackWallMoss", "BackWall", "BackWallAlt", "BackWallCracked", "BackWall"];
@@ -125,9 +125,10 @@ public sealed class TileStyle
     public int Decoration(int x, int y, Func<int, int, bool> free)
     {
         if (!free(x, y) || source[x, y] != Legend.OPEN) return 0;
-        bool ceiling = Rock(x, y - 1), floor = y + 1 < side && source[x, y + 1] is Legend.SOLID or Legend.PLATFORM;
-        if (ceiling && Rock(x - 1, y)) return tiles["Cobweb"];
-        if (ceiling && Rock(x + 1, y)) return tiles["CobwebRight"];
+        // Litter lies on rock, not on planks.
+        bool ceiling = Rock(x, y - 1), floor = y + 1 < side && source[x, y + 1] == Legend.SOLID;
+        if (ceiling && Rock(x - 1, y) && scatter.Chance(x, y, 46, WEB_PERCENT)) return tiles["Cobweb"];
+        if (ceiling && Rock(x + 1, y) && scatter.Chance(x, y, 47, WEB_PERCENT)) return tiles["CobwebRight"];
         if (ceiling && scatter.Chance(x, y, 40, HANGING_PERCENT)) return tiles[scatter.Pick(x, y, 41, hanging)];
         if (floor && scatter.Chance(x, y, 42, LITTER_PERCENT)) return tiles[scatter.Pick(x, y, 43, litter)];
         if (ChainAt(x, y, free) is string chain) return tiles[chain];

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.Serialization;
 using System.Text.Json;
 using Runedeep.Engine;
+using Runedeep.Game.Level;
 using Runedeep.Game.Templates;
 
 namespace Runedeep.Tools.BoxGen;
@@ -18,6 +20,7 @@ namespace Runedeep.Tools.BoxGen;
 public static class TiledProjectWriter
 {
     public const string OBJECT_TYPES = "objecttypes.json";
+    public const string MAP_CLASS = nameof(LevelBox);
     private const BindingFlags PUBLIC_INSTANCE = BindingFlags.Public | BindingFlags.Instance;
     private static readonly Assembly game = typeof(TemplateCatalogue).Assembly;
 
@@ -32,6 +35,10 @@ public static class TiledProjectWriter
             var clone = template.Clone(new Vector2(0, 100_000));
             classes[template.name] = MembersOf(clone, enums);
         }
+        // The map's own properties set its level box; newer editors offer this class for maps.
+        var box = new SceneObject("LevelBox");
+        box.Add<LevelBox>();
+        classes[MAP_CLASS] = MembersOf(box, enums);
         WriteProject(projectPath, classes, enums);
         WriteObjectTypes(Path.Combine(Path.GetDirectoryName(projectPath)!, OBJECT_TYPES), classes);
         Console.WriteLine($"[BoxGen] {Path.GetFileName(projectPath)}: {classes.Count} classes, {enums.Count} enumerations");
@@ -46,11 +53,25 @@ public static class TiledProjectWriter
         {
             var component = o.GetComponentAt(i);
             if (component.GetType().Assembly != game) continue;
-            foreach (var field in component.GetType().GetFields(PUBLIC_INSTANCE))
+            var type = component.GetType();
+            foreach (var field in type.GetFields(PUBLIC_INSTANCE))
             {
                 if (field.IsInitOnly || field.IsLiteral || field.DeclaringType?.Assembly != game || !seen.Add(field.Name)) continue;
                 if (Describe(field.Name, field.FieldType, field.GetValue(component), enums) is { } member) members.Add(member);
             }
+            foreach (var property in type.GetProperties(PUBLIC_INSTANCE))
+            {
+                if (property.SetMethod is not { IsPublic: true } || property.GetIndexParameters().Length > 0) continue;
+                if (property.DeclaringType?.Assembly != game || !seen.Add(property.Name)) continue;
+                object? current;
+                try { current = property.GetValue(component); }
+                catch (TargetInvocationException) { continue; }
+                if (Describe(property.Name, property.PropertyType, current, enums) is { } member) members.Add(member);
+            }
+            // Event lists may be C# events too; a map's calls are added to them.
+            foreach (var evt in type.GetEvents(PUBLIC_INSTANCE))
+                if (evt.EventHandlerType == typeof(Action) && evt.DeclaringType?.Assembly == game && seen.Add(evt.Name))
+                    members.Add(new Member(evt.Name, "string", "", ""));
         }
         members.Sort((a, b) => string.CompareOrdinal(a.name, b.name));
         return members;
@@ -64,8 +85,10 @@ public static class TiledProjectWriter
         if (type == typeof(string)) return new Member(name, "string", value ?? "", "");
         if (type.IsEnum)
         {
-            enums[type.Name] = Enum.GetNames(type);
-            return new Member(name, "string", value?.ToString() ?? Enum.GetNames(type)[0], type.Name);
+            var fields = type.GetFields(BindingFlags.Public | BindingFlags.Static);
+            enums[type.Name] = fields.Select(MapText).ToArray();
+            var current = value is null ? fields[0] : type.GetField(value.ToString()!) ?? fields[0];
+            return new Member(name, "string", MapText(current), type.Name);
         }
         if (type == typeof(Color))
         {
@@ -85,6 +108,9 @@ public static class TiledProjectWriter
         if (type.IsArray || (type.IsGenericType && typeof(IList).IsAssignableFrom(type))) return new Member(name, "string", "", "");
         return null;
     }
+
+    // Maps keep the spelling some members were first authored with.
+    private static string MapText(FieldInfo member) => member.GetCustomAttribute<EnumMemberAttribute>()?.Value ?? member.Name;
 
     private static void WriteProject(string path, SortedDictionary<string, List<Member>> classes, SortedDictionary<string, string[]> enums)
     {
@@ -125,7 +151,7 @@ public static class TiledProjectWriter
             json.WriteString("name", name);
             json.WriteString("type", "class");
             json.WriteStartArray("useAs");
-            json.WriteStringValue("object");
+            json.WriteStringValue(name == MAP_CLASS ? "map" : "object");
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -140,6 +166,7 @@ public static class TiledProjectWriter
         json.WriteStartArray();
         foreach (var (name, members) in classes)
         {
+            if (name == MAP_CLASS) continue;
             json.WriteStartObject();
             json.WriteString("color", "#a0a0a4");
             json.WriteString("name", name);

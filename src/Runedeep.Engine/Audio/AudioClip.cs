@@ -9,8 +9,9 @@ public sealed class AudioClip
     private static readonly Dictionary<string, AudioClip> cache = new(StringComparer.Ordinal);
     private static readonly object gate = new();
 
-    private AudioClip(string path, float length, int sampleRate, int channels, bool isStreamed)
+    private AudioClip(string path, float length, int sampleRate, int channels, bool isStreamed, float peak)
     {
+        this.peak = peak;
         this.path = path;
         this.length = length;
         this.sampleRate = sampleRate;
@@ -25,6 +26,8 @@ public sealed class AudioClip
     public float length { get; }
     public int sampleRate { get; }
     public int channels { get; }
+    /// <summary>The loudest sample, 0 to 1 of full scale (1 where the file's samples are not read).</summary>
+    public float peak { get; }
     /// <summary>Streamed from the file while it plays (music) instead of loaded whole.</summary>
     public bool isStreamed { get; }
 
@@ -39,15 +42,15 @@ public sealed class AudioClip
         {
             if (cache.TryGetValue(full, out var known)) return known;
             var info = AudioFileInfo.Read(full);
-            var clip = new AudioClip(full, info.length, info.sampleRate, info.channels, info.streamed);
+            var clip = new AudioClip(full, info.length, info.sampleRate, info.channels, info.streamed, info.peak);
             cache[full] = clip;
             return clip;
         }
     }
 
     /// <summary>A clip that exists only in memory (tests, generated sounds): never played by a backend.</summary>
-    public static AudioClip Virtual(string name, float length, bool isStreamed = false) =>
-        new(name, length, 44100, 1, isStreamed);
+    public static AudioClip Virtual(string name, float length, bool isStreamed = false, float peak = 1f) =>
+        new(name, length, 44100, 1, isStreamed, peak);
 
     public override string ToString() => name;
 }

@@ -1,7 +1,10 @@
 namespace Runedeep.Engine.Audio;
 
-/// <summary>Length, rate and channels of a WAV or OGG Vorbis file, read from its headers.</summary>
-public readonly record struct AudioFileInfo(float length, int sampleRate, int channels, bool streamed)
+/// <summary>
+/// Length, rate and channels of a WAV or OGG Vorbis file, read from its headers, and the loudest
+/// sample of a 16-bit WAV (1, full scale, where the samples are not read).
+/// </summary>
+public readonly record struct AudioFileInfo(float length, int sampleRate, int channels, bool streamed, float peak = 1f)
 {
     public static AudioFileInfo Read(string path)
     {
@@ -24,8 +27,9 @@ public readonly record struct AudioFileInfo(float length, int sampleRate, int ch
     private static AudioFileInfo ReadWav(string path, byte[] b)
     {
         if (b.Length < 12 || Tag(b, 0) != "RIFF" || Tag(b, 8) != "WAVE") throw new InvalidDataException($"{path}: not a WAV file");
-        int channels = 0, rate = 0, byteRate = 0;
+        int channels = 0, rate = 0, byteRate = 0, bits = 0;
         long dataBytes = -1;
+        int dataAt = 0;
         for (int at = 12; at + 8 <= b.Length;)
         {
             string id = Tag(b, at);
@@ -36,17 +40,27 @@ public readonly record struct AudioFileInfo(float length, int sampleRate, int ch
                 channels = BitConverter.ToUInt16(b, body + 2);
                 rate = BitConverter.ToInt32(b, body + 4);
                 byteRate = BitConverter.ToInt32(b, body + 8);
+                bits = BitConverter.ToUInt16(b, body + 14);
             }
             else if (id == "data")
             {
                 dataBytes = Math.Min(size, b.Length - body);
+                dataAt = body;
                 break;
             }
             at = (int)Math.Min(int.MaxValue, body + size + (size & 1));
         }
         if (byteRate <= 0 || channels <= 0 || rate <= 0) throw new InvalidDataException($"{path}: the WAV file has no usable format chunk");
         if (dataBytes < 0) throw new InvalidDataException($"{path}: the WAV file has no data chunk");
-        return new AudioFileInfo((float)((double)dataBytes / byteRate), rate, channels, false);
+        float peak = bits == 16 ? Peak16(b, dataAt, dataBytes) : 1f;
+        return new AudioFileInfo((float)((double)dataBytes / byteRate), rate, channels, false, peak);
+    }
+
+    private static float Peak16(byte[] b, int at, long bytes)
+    {
+        int peak = 0;
+        for (long i = at; i + 1 < at + bytes; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(b, (int)i)));
+        return peak / 32768f;
     }
 
     private static AudioFileInfo ReadOgg(string path, byte[] b)

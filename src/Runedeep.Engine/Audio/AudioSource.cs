@@ -54,6 +54,9 @@ public sealed class AudioSource : Behaviour
 
     public bool isPaused => playing && (paused || heldByListener);
 
+    /// <summary>Started and not stopped or ended (it may be paused).</summary>
+    internal bool isSounding => playing;
+
     /// <summary>Play position in seconds.</summary>
     public float time
     {
@@ -92,7 +95,8 @@ public sealed class AudioSource : Behaviour
         heldByListener = AudioListener.pause && !ignoreListenerPause;
         _time = 0;
         effectiveVolume = AudioSystem.VolumeFor(this, AudioListener.main);
-        AudioSystem.backend.Play(this, effectiveVolume, _pitch);
+        AudioSystem.NoteStart(this);
+        AudioSystem.backend.Play(this, effectiveVolume * AudioSystem.mixGain, _pitch);
         if (nextClip is not null) AudioSystem.backend.Queue(this, nextClip);
         if (heldByListener) AudioSystem.backend.Pause(this);
     }
@@ -129,7 +133,7 @@ public sealed class AudioSource : Behaviour
         if (!heldByListener) AudioSystem.backend.Resume(this);
     }
 
-    /// <summary>One frame of real time: the listener's pause, the play position, the end, the volume.</summary>
+    /// <summary>One frame of real time: the listener's pause, the play position, the end, the volume (the system hands it on).</summary>
     internal void Tick(float dt, AudioListener? listener)
     {
         if (!playing) return;
@@ -155,7 +159,6 @@ public sealed class AudioSource : Behaviour
             }
         }
         effectiveVolume = AudioSystem.VolumeFor(this, listener);
-        AudioSystem.backend.SetLevels(this, effectiveVolume, _pitch);
     }
 
     /// <summary>The output went on with the queued clip by itself; the play position follows it.</summary>

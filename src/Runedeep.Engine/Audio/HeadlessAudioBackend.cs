@@ -22,6 +22,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public int pauses { get; private set; }
     public int resumes { get; private set; }
     public int queues { get; private set; }
+    public int prepares { get; private set; }
 
     public void Play(AudioSource source, float volume, float pitch)
     {
@@ -39,6 +40,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public void Pause(AudioSource source) => pauses++;
     public void Resume(AudioSource source) => resumes++;
     public void Queue(AudioSource source, AudioClip? next) => queues++;
+    public void Prepare(AudioClip clip) => prepares++;
 
     public void SetLevels(AudioSource source, float volume, float pitch)
     {
@@ -65,7 +67,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         plays.Clear();
         stoppedSources.Clear();
         heard.Clear();
-        stops = pauses = resumes = queues = 0;
+        stops = pauses = resumes = queues = prepares = 0;
     }
 
     private void Record(AudioSource source, float volume, float pitch)

@@ -22,6 +22,8 @@ public interface IAudioBackend
     /// clip, without a gap; none takes a queued clip back.
     /// </summary>
     void Queue(AudioSource source, AudioClip? next);
+    /// <summary>The clip is about to play (a fade toward it has begun): have it ready to start at once.</summary>
+    void Prepare(AudioClip clip);
     /// <summary>Moves a playing source to a new position in seconds.</summary>
     void Seek(AudioSource source, float seconds);
     /// <summary>The source is gone: drop whatever was held for it.</summary>

@@ -26,6 +26,8 @@ public abstract class Collider : Behaviour
     internal int builtTransformVersion = -1;
     internal Vector2 builtRelativePosition;
     internal float builtRelativeRotation;
+    /// <summary>On the world's list of triggers the trigger pass may scan around.</summary>
+    internal bool listedAsTrigger;
 
     /// <summary>A trigger reports contacts but lets bodies through. May be switched at any time.</summary>
     public bool isTrigger
@@ -102,6 +104,7 @@ public abstract class Collider : Behaviour
     public bool OverlapPoint(Vector2 point)
     {
         if (ContainsByShape(point)) return true;
+        if (_isOneWay) return false;
         var p = point.ToAether();
         for (int i = 0; i < fixtures.Count; i++)
             if (fixtures[i].TestPoint(ref p)) return true;

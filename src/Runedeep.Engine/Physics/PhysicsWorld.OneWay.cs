@@ -9,6 +9,11 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>How far below a one-way top a body's lowest point may sink and still stand on it.</summary>
     public const float ONE_WAY_TOLERANCE = 0.05f;
+    /// <summary>
+    /// A body that is not rising and whose lowest point is within this depth under the top is held
+    /// (and pushed up): the solver lifts a body that landed hard out of a surface over a few steps.
+    /// </summary>
+    public const float ONE_WAY_HOLD_DEPTH = 0.5f;
     /// <summary>Upward speed above which a body always passes up through a one-way surface.</summary>
     public const float ONE_WAY_RISING_SPEED = 0.01f;
 
@@ -30,7 +35,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The mover stands on the surface when it is not rising and its lowest point was at or above
-    /// the surface's top at the end of the last step (so a fast fall cannot tunnel through).
+    /// the surface's top at the end of the last step (so a fast fall cannot tunnel through), or is
+    /// still in the surface's upper half (a hard landing being lifted out).
     /// </summary>
     private static bool HoldsOnTop(Fixture surface, int surfaceChild, Fixture mover, int moverChild, float step)
     {
@@ -42,6 +48,7 @@ public sealed partial class PhysicsWorld
         surface.Shape.ComputeAABB(out AABB top, ref surfaceAt, surfaceChild);
         mover.Shape.ComputeAABB(out AABB body, ref moverAt, moverChild);
         float fallen = -vy * step;
-        return body.LowerBound.Y + fallen + ONE_WAY_TOLERANCE >= top.UpperBound.Y;
+        float under = top.UpperBound.Y - body.LowerBound.Y;
+        return under <= fallen + ONE_WAY_TOLERANCE || under <= ONE_WAY_HOLD_DEPTH;
     }
 }

@@ -160,7 +160,10 @@ public sealed partial class PhysicsWorld
         if (q.kind == OverlapQuery.Kind.Point)
         {
             var p = q.center.ToAether();
-            return fixture.TestPoint(ref p) || ((Collider)fixture.Tag).ContainsByShape(q.center);
+            var collider = (Collider)fixture.Tag;
+            // A one-way surface answers for its own top only.
+            if (collider.isOneWay) return collider.ContainsByShape(q.center);
+            return fixture.TestPoint(ref p) || collider.ContainsByShape(q.center);
         }
         switch (shape)
         {

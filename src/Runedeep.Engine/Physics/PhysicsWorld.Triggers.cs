@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     // refiltered or joining. A pair of two bodies that kept still stays as it was, so a level full of
     // still triggers costs nothing while nothing passes through them.
     private readonly List<BodySlot> movedSlots = new(64);
+    /// <summary>Trigger colliders with shapes in the simulation (parked ones are left out).</summary>
+    private readonly List<Collider> triggerColliders = new();
     private QueryReportFixtureDelegate? triggerCallback;
     private Fixture? scanFixture;
     private BodySlot? scanSlot;
@@ -30,40 +32,53 @@ public sealed partial class PhysicsWorld
         movedSlots.Add(slot);
     }
 
-    /// <summary>Finds every body overlapping a trigger after the step (at least one side moving by the simulation).</summary>
+    /// <summary>
+    /// Finds every body overlapping a trigger after the step (at least one side moving by the
+    /// simulation). Pairs of two still bodies hold on; the rest are looked for around whichever is
+    /// fewer, the moved bodies or the triggers (a few bodies among many triggers, or a crowd of
+    /// bodies and one trigger).
+    /// </summary>
     private void CollectTriggers()
     {
         MarkSimulatedMoves();
         contacts.KeepTriggers(triggerPass);
         triggerCallback ??= ReportTriggerCandidate;
-        for (int s = 0; s < movedSlots.Count; s++)
+        if (triggerColliders.Count < movedSlots.Count)
         {
-            var slot = movedSlots[s];
-                if (!slot.inWorld || slot.parked) continue;
-            scanSlot = slot;
-            slot.body.GetTransform(out LibraryTransform xf);
-            var colliders = slot.colliders;
-            for (int c = 0; c < colliders.Count; c++)
+            for (int t = 0; t < triggerColliders.Count; t++) ScanAround(triggerColliders[t]);
+        }
+        else
+        {
+            for (int s = 0; s < movedSlots.Count; s++)
             {
-                var collider = colliders[c];
-                if (!collider.isActiveAndEnabled) continue;
-                for (int f = 0; f < collider.fixtures.Count; f++)
-                {
-                    var fixture = collider.fixtures[f];
-                    scanFixture = fixture;
-                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
-                    {
-                        // The library's own proxy boxes may lag behind; the shape where it stands now counts.
-                        fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                        world.QueryAABB(triggerCallback, ref box);
-                    }
-                }
+                var slot = movedSlots[s];
+                if (!slot.inWorld || slot.parked) continue;
+                for (int c = 0; c < slot.colliders.Count; c++) ScanAround(slot.colliders[c]);
             }
         }
         scanFixture = null;
         scanSlot = null;
         movedSlots.Clear();
         triggerPass++;
+    }
+
+    /// <summary>Offers every fixture near the collider's shapes to <see cref="ReportTriggerCandidate"/>.</summary>
+    private void ScanAround(Collider collider)
+    {
+        if (!collider.isActiveAndEnabled || collider.slot is not { } slot) return;
+        scanSlot = slot;
+        slot.body.GetTransform(out LibraryTransform xf);
+        for (int f = 0; f < collider.fixtures.Count; f++)
+        {
+            var fixture = collider.fixtures[f];
+            scanFixture = fixture;
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                // The library's own proxy boxes may lag behind; the shape where it stands now counts.
+                fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                world.QueryAABB(triggerCallback!, ref box);
+            }
+        }
     }
 
     /// <summary>Marks the bodies the last step moved or turned.</summary>

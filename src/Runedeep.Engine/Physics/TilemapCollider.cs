@@ -46,26 +46,17 @@ public sealed class TilemapCollider : Collider
         var o = offset;
         if (isOneWay && !isTrigger)
         {
-            // Only the top of each run of cells that has open space above it.
+            // Each run of cells under open space is one box a cell deep, so a fast fall that sinks
+            // into it is pushed back up rather than through (a bare edge would let it pass).
             var tops = new List<(int x, int y, int length)>();
             TilemapOutline.BuildTopRuns(map, tops);
-            foreach (var (x, y, length) in tops)
-                into.Add(new EdgeShape(frame.ToBody(o + new Vector2(x, y + 1)), frame.ToBody(o + new Vector2(x + length, y + 1))));
+            foreach (var (x, y, length) in tops) into.Add(RunBox(frame, o, x, y, length));
         }
         else if (isTrigger)
         {
             var runs = new List<(int x, int y, int length)>();
             TilemapOutline.BuildRuns(map, runs);
-            foreach (var (x, y, length) in runs)
-            {
-                var vertices = new Vertices(4)
-                {
-                    frame.ToBody(o + new Vector2(x, y)), frame.ToBody(o + new Vector2(x + length, y)),
-                    frame.ToBody(o + new Vector2(x + length, y + 1)), frame.ToBody(o + new Vector2(x, y + 1)),
-                };
-                vertices.ForceCounterClockWise();
-                into.Add(new PolygonShape(vertices, polygonDensity));
-            }
+            foreach (var (x, y, length) in runs) into.Add(RunBox(frame, o, x, y, length));
         }
         else
         {
@@ -79,5 +70,17 @@ public sealed class TilemapCollider : Collider
             }
         }
         shapeCount = into.Count - before;
+    }
+
+    /// <summary>A box over a run of cells, one cell high.</summary>
+    private PolygonShape RunBox(in ShapeFrame frame, Vector2 o, int x, int y, int length)
+    {
+        var vertices = new Vertices(4)
+        {
+            frame.ToBody(o + new Vector2(x, y)), frame.ToBody(o + new Vector2(x + length, y)),
+            frame.ToBody(o + new Vector2(x + length, y + 1)), frame.ToBody(o + new Vector2(x, y + 1)),
+        };
+        vertices.ForceCounterClockWise();
+        return new PolygonShape(vertices, polygonDensity);
     }
 }

@@ -14,6 +14,9 @@ public sealed class SoundManager : Behaviour
 
     public static bool isSound = true;
     public static bool isMusic = true;
+    /// <summary>The player's volume sliders, 0 to 1, under the on/off switches.</summary>
+    public static float soundLevel = 1f;
+    public static float musicLevel = 1f;
 
     /// <summary>Handed to sources that have no rolloff curve of their own.</summary>
     public FloatCurve? defaultRolloff = FloatCurve.LinearFade();
@@ -24,6 +27,8 @@ public sealed class SoundManager : Behaviour
     {
         isSound = true;
         isMusic = true;
+        soundLevel = 1f;
+        musicLevel = 1f;
     });
 
     public static bool isSoundEnabled
@@ -38,9 +43,9 @@ public sealed class SoundManager : Behaviour
         set => isMusic = value;
     }
 
-    public static float soundVolume => isSound ? 1f : 0f;
+    public static float soundVolume => isSound ? soundLevel : 0f;
 
-    public static float musicVolume => isMusic ? 1f : 0f;
+    public static float musicVolume => isMusic ? musicLevel : 0f;
 
     protected override void OnCreate() => slot.Set(this);
 

@@ -96,8 +96,10 @@ public sealed partial class SoundObject
     public void SetAudioClip(AudioClip? clip)
     {
         audioClip = clip;
-        // The clip that was to follow belongs to what is fading out.
-        if (audioSource is { } source && source.clip != clip) source.QueueNext(null);
+        if (audioSource is not { } source || source.clip == clip) return;
+        // The clip that was to follow belongs to what is fading out; the new one gets ready meanwhile.
+        source.QueueNext(null);
+        if (clip is not null) AudioSystem.backend.Prepare(clip);
     }
 
     /// <summary>

@@ -46,6 +46,7 @@ public sealed class CameraManager : Behaviour
     static CameraManager() => ClassState.Register(static () =>
     {
         uiDelay = 0;
+        isShakeEnabled = true;
     });
 
     /// <summary>The managed camera, or the engine's main camera when there is no manager.</summary>
@@ -150,8 +151,12 @@ public sealed class CameraManager : Behaviour
 
     // ---- shakes ----
 
+    /// <summary>The player's screen-shake setting; off, a shock leaves the view still.</summary>
+    public static bool isShakeEnabled { get; set; } = true;
+
     public void ShockCamera()
     {
+        if (!isShakeEnabled) return;
         shockPoint = transform.position;
         shockTime = SHOCK_SECONDS;
         StartRoutine(Shock());

@@ -87,9 +87,8 @@ public sealed class GameRules : Behaviour
     {
         if (gameRules != this) return;
         Invoke(nameof(MoveMenu), MENU_DELAY);
-        isBloodEnabled = Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_BLOOD, true);
-        SoundManager.isSound = Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_SOUND, true);
-        SoundManager.isMusic = Profiler.GetSettingValueAsBool(SaveKeys.TOGGLE_MUSIC, true);
+        UI.Settings.GameSettings.ApplyStored();
+        UI.Settings.ControlBindings.ApplyStored();
     }
 
     protected override void OnFrame()

@@ -64,6 +64,12 @@ public static class Profiler
 
     public static void SetSettingBoolValue(string key, bool value) => PrefStore.SetInt(SaveKeys.SETTINGS_PREFIX + key, value.ToNum());
 
+    public static int GetSettingInt(string key, int defaultValue) => PrefStore.GetInt(SaveKeys.SETTINGS_PREFIX + key, defaultValue);
+
+    public static void SetSettingInt(string key, int value) => PrefStore.SetInt(SaveKeys.SETTINGS_PREFIX + key, value);
+
+    public static string GetSettingValue(string key, string defaultValue) => PrefStore.GetString(SaveKeys.SETTINGS_PREFIX + key, defaultValue);
+
     // ---- statistics ("STS_") ----
 
     public static void SetStatisticsValue(string stat, int value) => PrefStore.SetInt(SaveKeys.STATISTICS_PREFIX + stat, value);

@@ -10,6 +10,7 @@ public static class LoopSound
     {
         if (loop is null) return;
         loop.isLerpMuteEnabled = !playing;
-        if (playing && !loop.IsPlaying()) loop.Play();
+        // A loop that never started has no source yet, which the sound object counts as playing.
+        if (playing && loop.audioSource is not { isPlaying: true }) loop.Play();
     }
 }

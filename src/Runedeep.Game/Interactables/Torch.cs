@@ -5,6 +5,7 @@ using Runedeep.Game.Achievements;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
+using Runedeep.Game.Effects;
 
 namespace Runedeep.Game.Interactables;
 
@@ -15,10 +16,9 @@ namespace Runedeep.Game.Interactables;
 public class Torch : Interactable
 {
     public const int TORCH_ARRAY_SIZE = 40;
-    public const string BURNING_STATE = "Lit";
-    public const string EXTINGUISHED_STATE = "Unlit";
+    public const int BURNING_ANIMATION = 0, EXTINGUISHED_ANIMATION = 1;
 
-    public Animator? animator;
+    public SmartAnimator? animator;
     public SpriteRenderer? lightGlow;
     public OrbElementHolder? orbElementHolder;
     public OrbElementEffector? orbElementFireEffector;
@@ -76,7 +76,7 @@ public class Torch : Interactable
         bool burning = !isShutdown;
         LoopSound.Fade(loopFireSound, burning);
         if (lightGlow is not null) lightGlow.enabled = burning;
-        animator?.Play(burning ? BURNING_STATE : EXTINGUISHED_STATE);
+        animator?.SetAnimation(burning ? BURNING_ANIMATION : EXTINGUISHED_ANIMATION);
         orbElementHolder?.sceneObject.SetActive(burning);
         orbElementFireEffector?.sceneObject.SetActive(!burning);
         orbElementWaterEffector?.sceneObject.SetActive(burning);

@@ -43,11 +43,16 @@ public class WoodenChest : Usable
 
     public override void OnAwakeUsable() => smartAnimator?.SetAnimation(isShutdown ? OPEN_ANIMATION : CLOSED_ANIMATION);
 
-    // Drawn before the first frame rather than at creation: the maps are built once at start to be
-    // checked, and a chest that never wakes must not take a draw from the level's random sequence.
-    protected override void OnStart()
+    /// <summary>
+    /// The gold a randomized chest holds is drawn when it is first opened, not when it is made: it is
+    /// unseen until then, and a chest must not shift the level's random sequence (the same seed
+    /// builds the same level whether or not its boxes hold chests).
+    /// </summary>
+    private void DrawGold()
     {
-        if (isRandomized) goldCount = Rng.Range(minRandomGold, maxRandomGold);
+        if (!isRandomized) return;
+        isRandomized = false;
+        goldCount = Rng.Range(minRandomGold, maxRandomGold);
     }
 
     /// <summary>Besides the difficulty rule, the chest may give way to its mimic here.</summary>
@@ -72,6 +77,7 @@ public class WoodenChest : Usable
             }
             InventoryManager.RemoveItem(ItemID.GoldenKey);
         }
+        DrawGold();
         CoinPayout.Pay(GetGold(LevelGenerator.difficulty), goldPreff, sellingDebris, transform.position + new Vector2(0, COIN_HEIGHT));
         openChestSound?.Play();
         smartAnimator?.SetAnimation(OPEN_ANIMATION);

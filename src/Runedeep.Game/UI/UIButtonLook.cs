@@ -14,7 +14,7 @@ public sealed class UIButtonLook : Behaviour
     private static readonly Color Lit = Color.White;
     private static readonly Color Pressed = new(0.6f, 0.58f, 0.7f);
 
-    public Button? button;
+    public Selectable? button;
 
     private Image[] faces = [];
     private Text? label;

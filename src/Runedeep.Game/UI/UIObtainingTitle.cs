@@ -13,9 +13,9 @@ public sealed class UIObtainingTitle : Behaviour
 {
     public const float LIFETIME = 3f;
     public const float FADE_OUT_SECONDS = 0.5f;
-    /// <summary>Icons are drawn at the panels' pixel scale: a 12-pixel item fits the compact notice.</summary>
-    public const float ICON_SCALE = UIStyle.PIXEL * 1.5f;
-    public const float ICON_LEFT = 56, TEXT_LEFT_WITH_ICON = 110, TEXT_MARGIN = 28;
+    /// <summary>Icons are drawn at the panels' pixel scale, a whole number of window pixels per art pixel at 1280 × 720 and 640 × 360.</summary>
+    public const float ICON_SCALE = UIStyle.PIXEL;
+    public const float ICON_LEFT = 50, TEXT_LEFT_WITH_ICON = 90, TEXT_MARGIN = 28;
     /// <summary>How opaque a notice stands by its age among those shown: the newest first.</summary>
     private static readonly float[] RankOpacity = [1f, 0.72f, 0.48f];
 

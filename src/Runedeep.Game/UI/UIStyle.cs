@@ -143,12 +143,19 @@ public static class UIStyle
     /// <summary>A sliced button with a label that translates itself (the label's object is named after its key).</summary>
     public static Button TextButton(Transform parent, string name, float x, float y, float w, float h, string labelKey)
     {
+        var button = SlicedButton(parent, name, x, y, w, h, labelKey, out var label);
+        label.sceneObject.Add<Localization.UILXHandler>();
+        return button;
+    }
+
+    /// <summary>A sliced button whose label the caller writes (a value that is no translation key).</summary>
+    public static Button SlicedButton(Transform parent, string name, float x, float y, float w, float h, string labelName, out Text label)
+    {
         var rect = UIRect.Create(parent, name).SetPosition(x, y).SetSize(w, h);
         var hit = rect.sceneObject.Add<Image>(i => i.color = Color.Clear);
         Sliced(UIRect.Create(rect.transform, "Face").Stretch(), BUTTON_SPRITE, BUTTON_BORDER, ButtonFace);
-        var label = Label(rect.transform, labelKey, 0, PIXEL, 0, 0, labelKey, BODY_SIZE, Bone);
+        label = Label(rect.transform, labelName, 0, PIXEL, 0, 0, labelName, BODY_SIZE, Bone);
         label.uiRect.Stretch(0, 0, 0, 0);
-        label.sceneObject.Add<Localization.UILXHandler>();
         var button = rect.sceneObject.Add<Button>();
         // The whole face lights up under the pointer and darkens when pressed.
         button.targetGraphic = hit;

@@ -79,7 +79,8 @@ public sealed class AudioTests : IDisposable
         s.Play();
         var play = Assert.Single(AudioSystem.recorder!.recorded);
         Assert.Equal("KnifeHit", play.clip.name);
-        Assert.Equal(0.7f, play.volume, 3);
+        // The output gets the volume within the mix's headroom.
+        Assert.Equal(0.7f * AudioSystem.HEADROOM, play.volume, 3);
         Assert.Equal(new Vector2(3, 4), play.position);
         Assert.True(AudioSystem.recorder.WasPlayed("KnifeHit"));
         Assert.False(AudioSystem.recorder.WasPlayed("Victory"));

@@ -9,8 +9,11 @@ public sealed class TestSounds : IDisposable
 
     public TestSounds() => Directory.CreateDirectory(folder);
 
-    /// <summary>A silent 16-bit WAV of that many seconds (an odd "LIST" chunk before the data, as editors write).</summary>
-    public string Wav(string name, float seconds, int rate = 8000, int channels = 1)
+    /// <summary>
+    /// A 16-bit WAV of that many seconds (an odd "LIST" chunk before the data, as editors write),
+    /// silent but for one sample at <paramref name="peak"/> of full scale, negative, in the middle.
+    /// </summary>
+    public string Wav(string name, float seconds, int rate = 8000, int channels = 1, float peak = 0f)
     {
         int dataBytes = (int)(seconds * rate) * channels * 2;
         using var s = new MemoryStream();
@@ -31,7 +34,9 @@ public sealed class TestSounds : IDisposable
         w.Write(new byte[] { 1, 2, 3, 0 }); // 3 bytes and the pad byte
         w.Write(Encoding.ASCII.GetBytes("data"));
         w.Write(dataBytes);
-        w.Write(new byte[dataBytes]);
+        var data = new byte[dataBytes];
+        BitConverter.TryWriteBytes(data.AsSpan(dataBytes / 4 * 2), (short)-(peak * 32768));
+        w.Write(data);
         w.Flush();
         string path = Path.Combine(folder, name + ".wav");
         File.WriteAllBytes(path, s.ToArray());

@@ -10,7 +10,7 @@ namespace Runedeep.Engine.Tests.Physics;
 [Collection("Host")]
 public sealed class StillPairTests
 {
-    public enum Change { Nothing, TriggerMovedAway, TriggerMovedWithin, BodyPlacedAway, TriggerMadeSolid, LayersIgnored, BodyMadeKinematic, ColliderShrunk }
+    public enum Change { Nothing, TriggerMovedAway, TriggerMovedWithin, BodyPlacedAway, TriggerMadeSolid, LayersIgnored, TriggerMovedToIgnoredLayer, BodyMadeKinematic, ColliderShrunk }
 
     [Theory]
     [InlineData(Change.Nothing, 0)]
@@ -19,6 +19,7 @@ public sealed class StillPairTests
     [InlineData(Change.BodyPlacedAway, 1)]
     [InlineData(Change.TriggerMadeSolid, 1)]
     [InlineData(Change.LayersIgnored, 1)]
+    [InlineData(Change.TriggerMovedToIgnoredLayer, 1)]
     [InlineData(Change.BodyMadeKinematic, 1)]
     [InlineData(Change.ColliderShrunk, 1)]
     public void A_still_body_inside_a_still_trigger_stays_until_something_changes(Change change, int exits)
@@ -38,6 +39,10 @@ public sealed class StillPairTests
             case Change.BodyPlacedAway: body.transform.position = new Vector2(-10, 0); break;
             case Change.TriggerMadeSolid: area.isTrigger = false; break;
             case Change.LayersIgnored: Runedeep.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Trigger, Layers.Default); break;
+            case Change.TriggerMovedToIgnoredLayer:
+                Runedeep.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Platform, Layers.Default);
+                area.sceneObject.layer = Layers.Platform;
+                break;
             case Change.BodyMadeKinematic: body.bodyType = BodyType.Kinematic; break;
             case Change.ColliderShrunk: area.size = new Vector2(1, 1); break;
         }
@@ -48,6 +53,29 @@ public sealed class StillPairTests
         Assert.Equal(1, log.triggerEnters);
         // One stay per fixed step of 0.02 s.
         if (exits == 0) Assert.InRange(log.triggerStays - staysBefore, 24, 26);
+    }
+
+    /// <summary>The pass looks around the moved bodies or around the triggers, whichever are fewer; both must find the same.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(6, 0)]
+    [InlineData(0, 6)]
+    public void A_crossing_reads_the_same_whether_bodies_or_triggers_are_more(int farBodies, int farTriggers)
+    {
+        using var host = new GameHost();
+        var area = PhysicsKit.StaticBox(Vector2.Zero, new Vector2(4, 4), Layers.Trigger, trigger: true);
+        var log = area.sceneObject.Add<ContactLog>();
+        var body = PhysicsKit.Box(new Vector2(-5, 0), new Vector2(0.5f, 0.5f), configure: b => { b.gravityScale = 0; b.velocity = new Vector2(5, 0); });
+        var bodyLog = body.sceneObject.Add<ContactLog>();
+        for (int i = 0; i < farBodies; i++)
+            PhysicsKit.Box(new Vector2(40 + 3 * i, 0), new Vector2(0.5f, 0.5f), configure: b => { b.gravityScale = 0; b.velocity = new Vector2(0, 1); });
+        for (int i = 0; i < farTriggers; i++)
+            PhysicsKit.StaticBox(new Vector2(-40 - 3 * i, 0), Vector2.One, Layers.Trigger, trigger: true);
+        host.StepSeconds(3);
+
+        Assert.Equal((1, 1), (log.triggerEnters, log.triggerExits));
+        Assert.Equal((1, 1), (bodyLog.triggerEnters, bodyLog.triggerExits));
+        Assert.InRange(log.triggerStays, 44, 50);
     }
 
     [Fact]

@@ -89,9 +89,12 @@ public sealed class MusicTests
         MusicManager.SwitchMusic("Level");
         rig.host.StepSeconds(0.5f);
         Assert.Equal("Level2", cue.audioSource!.nextClip!.name);
+        int prepared = rig.recorder.prepares;
 
         MusicManager.SwitchMusic("CorruptedKing");
         Assert.Null(cue.audioSource.nextClip);
+        // The output gets the new track ready while the old one fades out.
+        Assert.Equal(prepared + 1, rig.recorder.prepares);
         rig.host.StepSeconds(0.6f);
         Assert.Equal("CorruptedKing", cue.audioSource.clip!.name);
     }

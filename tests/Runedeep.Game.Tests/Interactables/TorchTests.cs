@@ -27,7 +27,7 @@ public sealed class TorchTests
         world.Throw(start, OrbElement.Water);
         world.host.StepSeconds(0.6f);
         Assert.True(torch.isShutdown);
-        Assert.Equal(Torch.EXTINGUISHED_STATE, torch.animator!.currentState);
+        Assert.Equal(Torch.EXTINGUISHED_ANIMATION, torch.animator!.ID);
         var plain = world.Throw(start);
         world.host.StepSeconds(0.6f);
         Assert.Equal(OrbElement.Empty, plain.orbElement);

@@ -31,6 +31,7 @@ public sealed class GenerationSoakTests : IDisposable
     {
         this.output = output;
         generator = world.MakeGenerator(g => LevelSettings.Apply(g));
+        LevelSettings.AddCampaign(world.campaign);
         contentBoxes = generator.startBoxesBase.Count >= LEAST_POOL;
         if (contentBoxes) return;
         AddFixturePools();
@@ -79,6 +80,10 @@ public sealed class GenerationSoakTests : IDisposable
             world.ClearLog();
         }
         Assert.Equal(0, LevelGenerator.failedChoices);
+        // Any side room may stand behind any door, and the campaign boxes start their levels.
+        used.UnionWith(generator.nestedLocationsBase);
+        foreach (var level in world.campaign.levels)
+            if (level.levelBox is { } box) used.Add(box);
         int checkedBoxes = contentBoxes ? AssertPlayable(used) : 0;
         output.WriteLine($"{levels} levels from {(contentBoxes ? "the game's boxes" : "fixture boxes")}: {used.Count} boxes used, {checkedBoxes} of them checked for playability");
     }

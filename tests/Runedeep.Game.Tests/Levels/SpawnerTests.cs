@@ -1,6 +1,8 @@
 using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Enemies;
+using Runedeep.Game.Inventory;
+using Runedeep.Game.Items;
 using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Tests.Levels;
@@ -11,13 +13,7 @@ public sealed class SpawnerTests : IDisposable
 {
     private readonly GameHost host = new(seed: 11);
 
-    public void Dispose()
-    {
-        host.Dispose();
-        ItemSpawner.isItemHeld = null;
-    }
-
-    private static readonly Template Ring = Template.Define("Item_SpawnerTestRing", _ => { });
+    public void Dispose() => host.Dispose();
 
     private static readonly Template<Unit> Walker = Template<Unit>.Define("SpawnerTests.Walker", o => o.Add<Unit>());
 
@@ -50,6 +46,19 @@ public sealed class SpawnerTests : IDisposable
         Assert.Empty(SceneObject.FindAll<Unit>());
         host.StepSeconds(0.2f);
         Assert.Single(SceneObject.FindAll<Unit>());
+    }
+
+    [Fact]
+    public void NamedEnemiesBecomeBlanksAndNamesNotDefinedAreLeftOut()
+    {
+        var spawner = Template.Unlisted("NamedSpawner", o => o.Add<EnemySpawner>(s =>
+        {
+            s.unitNames = [Walker.name, "NoSuchEnemy", Walker.name];
+            s.unitDifficulties = [GeneratorDifficulty.Hard];
+        })).Clone(new Vector2(1, 2)).GetComponent<EnemySpawner>()!;
+        Assert.Equal(new[] { GeneratorDifficulty.Hard, GeneratorDifficulty.Easy },
+                     spawner.spawnerDataBlanks.Select(b => b.generatorDifficulty));
+        Assert.All(spawner.spawnerDataBlanks, b => Assert.Equal(new Vector2(1, 2), b.point));
     }
 
     [Theory]
@@ -94,26 +103,32 @@ public sealed class SpawnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new string[0], "HeartPotion")]
-    [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new[] { "HeartPotion" }, "GoldenKey")]
-    [InlineData(new[] { "HeartPotion", "GoldenKey" }, new[] { 100f, 100f }, new[] { "HeartPotion", "GoldenKey" }, null)]
-    [InlineData(new[] { "HeartPotion" }, new[] { -1f }, new string[0], null)]   // a chance that can never win ends the search
-    public void The_item_spawner_takes_the_first_item_not_carried_that_wins_its_draw(string[] ids, float[] chances, string[] held, string? expected)
+    [InlineData(new[] { ItemID.GoldenCup, ItemID.GoldenKey }, new[] { 100f, 100f }, new ItemID[0], ItemID.GoldenCup)]
+    [InlineData(new[] { ItemID.GoldenCup, ItemID.GoldenKey }, new[] { 100f, 100f }, new[] { ItemID.GoldenCup }, ItemID.GoldenKey)]
+    [InlineData(new[] { ItemID.GoldenCup, ItemID.GoldenKey }, new[] { 100f, 100f }, new[] { ItemID.GoldenCup, ItemID.GoldenKey }, null)]
+    [InlineData(new[] { ItemID.GoldenCup }, new[] { -1f }, new ItemID[0], null)]   // a chance that can never win ends the search
+    public void TheItemSpawnerTakesTheFirstItemNotCarriedThatWinsItsDraw(ItemID[] ids, float[] chances, ItemID[] carried, ItemID? expected)
     {
-        ItemSpawner.isItemHeld = id => held.Contains(id);
+        Templates.ItemTemplates.Inventory.Clone();
+        foreach (var id in carried) InventoryManager.AddItem(id);
         var spawner = Templates.LevelTemplates.ItemSpawner.Clone(Vector2.Zero).GetComponent<ItemSpawner>()!;
         for (int i = 0; i < ids.Length; i++) spawner.items.Add(new ItemSpawnerData { itemID = ids[i], itemChance = chances[i] });
         Assert.Equal(expected, spawner.GetRandomItem()?.itemID);
     }
 
     [Fact]
-    public void The_item_spawner_drops_its_item_once_at_generation()
+    public void TheItemSpawnerDropsItsItemOnceAtGenerationAndNotTwiceTheSameKind()
     {
-        var spawner = Templates.LevelTemplates.ItemSpawner.Clone(new Vector2(2, 0)).GetComponent<ItemSpawner>()!;
-        spawner.items.Add(new ItemSpawnerData { itemID = "SpawnerTestRing", itemChance = 100 });
-        spawner.OnGenerate(GeneratorDifficulty.Easy);
-        spawner.OnGenerate(GeneratorDifficulty.Easy);
-        Assert.True(spawner.isShutdown);
-        Assert.Equal(new Vector2(2, 0.5f), SceneObject.Find(Ring.name)!.transform.position);
+        Templates.ItemTemplates.Inventory.Clone();
+        var first = Templates.LevelTemplates.ItemSpawner.Clone(new Vector2(2, 0)).GetComponent<ItemSpawner>()!;
+        var second = Templates.LevelTemplates.ItemSpawner.Clone(new Vector2(6, 0)).GetComponent<ItemSpawner>()!;
+        foreach (var spawner in new[] { first, second })
+            spawner.items.Add(new ItemSpawnerData { itemID = ItemID.GoldenCandle, itemChance = 100 });
+        first.OnGenerate(GeneratorDifficulty.Easy);
+        first.OnGenerate(GeneratorDifficulty.Easy);
+        second.OnGenerate(GeneratorDifficulty.Easy);
+        Assert.True(first.isShutdown);
+        var lying = Assert.Single(SceneObject.FindAll<Item>());
+        Assert.Equal(new Vector2(2.5f, 0.5f), lying.transform.position);   // half a unit up, then the item sits in the middle of its cell
     }
 }

@@ -43,11 +43,15 @@ public static class BootScene
         });
     }
 
-    /// <summary>The object that lives for the whole run: controller, metrics, log, frame rate, translations, achievements.</summary>
-    public static SceneObject BuildKeeper()
+    /// <summary>
+    /// The object that lives for the whole run: controller, metrics, log, frame rate, translations,
+    /// achievements. A scene opened on its own leaves the controller out, which would take the run
+    /// on to the menu.
+    /// </summary>
+    public static SceneObject BuildKeeper(bool withController = true)
     {
         var keeper = new SceneObject(KEEPER_OBJECT);
-        keeper.Add<GameRules>();
+        if (withController) keeper.Add<GameRules>();
         keeper.Add<GameMetrics>();
         keeper.Add<GameEvents>(e => e.showDebugEvents = Log.level <= LogLevel.Debug);
         keeper.Add<FrameRateLocker>();

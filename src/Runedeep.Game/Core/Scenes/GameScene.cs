@@ -58,6 +58,7 @@ public static class GameScene
         devKeys.Add<LevelTravelKeys>();
         TouchControls.Build();
         UIScreens.BuildAll();
+        UI.Screens.GameScreens.BuildAll();
         UIGameHUD.Build();
     }
 

@@ -12,7 +12,8 @@ namespace Runedeep.Game.Core.Scenes;
 /// <summary>
 /// A hall with one of every usable and breakable object and every item, to try them all in a row:
 /// the showcase room with the character, the camera, the sounds, the screens and the HUD. Opened
-/// directly (it makes the run's keeper itself when the game did not start through the title).
+/// directly (it makes the run's keeper itself, without the controller, when the game did not start
+/// through the title).
 /// </summary>
 public static class ShowcaseScene
 {
@@ -24,7 +25,7 @@ public static class ShowcaseScene
 
     public static void Build()
     {
-        if (GameRules.gameRules is null) BootScene.BuildKeeper();
+        if (GameMetrics.manager is null) BootScene.BuildKeeper(withController: false);
         TemplateCatalogue.EnsureLoaded();
         var level = new SceneObject(GENERATOR_OBJECT);
         level.Add<LevelGenerator>(g => g.urns = InteractableTemplates.UrnVariants());
@@ -32,11 +33,11 @@ public static class ShowcaseScene
         var room = Template.Find(ROOM_TEMPLATE)?.Clone(Vector2.Zero).GetComponent<LevelBox>();
 
         GameScene.BuildPlayView();
-        if (room is not null) Start(room);
+        if (room is not null) level.Add<ShowcaseStart>(s => s.room = room);
     }
 
-    /// <summary>The objects take their looks, the character stands at the entry, fresh, and the camera on it.</summary>
-    private static void Start(LevelBox room)
+    /// <summary>Once the hall is loaded: the objects take their looks, the character stands at the entry, fresh, and the camera on it.</summary>
+    public static void Start(LevelBox room)
     {
         GameRules.currentLevelBox = room;
         foreach (var interactable in SceneObject.FindAll<Interactable>()) interactable.OnGenerate(LevelGenerator.difficulty);

@@ -81,6 +81,10 @@ public static partial class BoxPlayability
         foreach (var (target, label) in required)
             if (!reach.Reaches(target)) Fault(label, $"cannot be reached {from}");
 
+        // Coming back from the next box, the character stands at the exit's own exit point and must be able to go on again.
+        if (layout.exit is not null && layout.ArrivalThrough(layout.exit, -1) is Vector2 returning && !routes.From(returning).Reaches(0))
+            Fault(layout.exit.label, $"cannot be reached again from its own exit point ({returning.X:0.##}, {returning.Y:0.##}), where a character coming back stands");
+
         // A lost heart brings the character back to a checkpoint: the way on must start there too.
         int goal = layout.exit is not null ? 0 : required.FindIndex(r => targets[r.target].name.StartsWith(EXIT_DOOR, StringComparison.Ordinal));
         if (goal >= 0 && required.Count > 0)
