@@ -20,7 +20,7 @@ public static class MenuLayout
     private const float TITLE_SIZE = 144, TITLE_Y = 330;
     private const float COLUMN_W = 560, COLUMN_BUTTON_H = 100, COLUMN_PITCH = 116, COLUMN_TOP = 130;
     private const float VIEW_W = 1560, VIEW_H = 840;
-    private const float BUFFS_W = 1320, BUFFS_H = 640, BUFF_W = 580, BUFF_H = 120;
+    private const float BUFFS_W = 1320, BUFFS_H = 700, BUFF_W = 580, BUFF_H = 120;
     private const float CREDITS_W = 1160, CREDITS_H = 640;
     private const float EDGE = 40;
     private const float SMALL_SIZE = 30;
@@ -158,7 +158,7 @@ public static class MenuLayout
         view.buffButtons = new Button[StartBuffs.COUNT];
         for (int i = 0; i < view.buffButtons.Length; i++)
         {
-            float x = (i % 2 == 0 ? -1 : 1) * (BUFF_W / 2 + 20), y = 10 - (i / 2) * (BUFF_H + 30);
+            float x = (i % 2 == 0 ? -1 : 1) * (BUFF_W / 2 + 20), y = 30 - (i / 2) * (BUFF_H + 30);
             var button = UIStyle.TextButton(box.transform, buffKeys[i] + ".Button", x, y, BUFF_W, BUFF_H, buffKeys[i]);
             button.sceneObject.Add<UISounds>();
             // The label leaves room for the blessing's picture at the left.

@@ -15,10 +15,12 @@ public static class UpgradesLayout
 {
     public const int SORTING_ORDER = 32;
     private const float BOX_W = 1560, BOX_H = 820, BOX_Y = -40;
-    private const float ROW_PITCH = 200, ROWS_TOP = 170;
-    private const float COINS_W = 780, COINS_H = 110, COINS_X = 390, COINS_Y = 455;
+    private const float ROW_PITCH = 175, ROWS_TOP = 185;
+    private const float COINS_W = 780, COINS_H = 110, COINS_X = -390, COINS_Y = 455;
     private const float SHOP_W = 1240, SHOP_H = 640;
     private const float SMALL_SIZE = 30;
+    /// <summary>Reference units per art pixel of the spells' pictures.</summary>
+    private const int ICON_SCALE = 8;
 
     private static readonly string[] spellIcons = ["Knife.Empty", "Shield.Full", "Icon.Jumps"];
     private static readonly string[] spellPips = ["Pip.Knives", "Pip.Immortals", "Pip.Jumps"];
@@ -52,10 +54,10 @@ public static class UpgradesLayout
         var row = UIRect.Create(parent, "Spell" + index).SetPosition(0, y).SetSize(BOX_W - 120, ROW_PITCH - 20);
         var blank = row.sceneObject.Add<UICharacterSpellBlank>();
         blank.spellID = (SpellKind)(index + 1);
-        ScreenParts.Icon(row.transform, "Icon", spellIcons[index], ScreenParts.ICON_SCALE * 2, -650, 0, UIStyle.Bone);
-        ScreenParts.KeyLabel(row.transform, UICharacterSpellsManager.spellNameKeys[index + 1], -300, 45, 600, 60,
+        ScreenParts.Icon(row.transform, "Icon", spellIcons[index], ICON_SCALE, -650, 0, UIStyle.Bone);
+        ScreenParts.KeyLabel(row.transform, UICharacterSpellsManager.spellNameKeys[index + 1], -260, 45, 600, 60,
                              UIStyle.BODY_SIZE, UIStyle.Gold, TextAnchor.MiddleLeft);
-        var desc = UIStyle.Text(row, spellDescKeys[index], small, -270, -28, 660, 90, SMALL_SIZE, TextAnchor.UpperLeft, UIStyle.Dim);
+        var desc = UIStyle.Text(row, spellDescKeys[index], small, -230, -28, 660, 90, SMALL_SIZE, TextAnchor.UpperLeft, UIStyle.Dim);
         desc.wrap = true;
         desc.lineSpacing = 1.2f;
         desc.sceneObject.Add<Localization.UILXHandler>();
@@ -63,18 +65,18 @@ public static class UpgradesLayout
         blank.activeSpell = HUDIcon.FirstFrame(spellPips[index]);
         var pips = new Engine.UI.Image[Character.MAX_SPELL_LEVEL];
         for (int i = 0; i < pips.Length; i++)
-            pips[i] = ScreenParts.Icon(row.transform, "Pip" + i, "Pip.Empty", ScreenParts.ICON_SCALE, 120 + i * 60, 20, UIStyle.Stone);
+            pips[i] = ScreenParts.Icon(row.transform, "Pip" + i, "Pip.Empty", ScreenParts.ICON_SCALE, 190 + i * 60, 20, UIStyle.Stone);
         blank.spellsLevels = pips;
-        blank.priceCoin = ScreenParts.Icon(row.transform, "Coin", "Coin.Spin", ScreenParts.ICON_SCALE, 120, -45, UIStyle.Gold).sceneObject;
-        blank.goldCount = UIStyle.Label(row.transform, "Price", 260, -45, 220, 60, "0", UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
-        var upgrade = UIStyle.TextButton(row.transform, "Upgrade", 560, 15, 300, 96, "UI.Spells.Upgrade");
+        blank.priceCoin = ScreenParts.Icon(row.transform, "Coin", "Coin.Spin", ScreenParts.ICON_SCALE, 190, -45, UIStyle.Gold).sceneObject;
+        blank.goldCount = UIStyle.Label(row.transform, "Price", 330, -45, 220, 60, "0", UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
+        var upgrade = UIStyle.TextButton(row.transform, "Upgrade", 580, 15, 300, 96, "UI.Spells.Upgrade");
         upgrade.sceneObject.Add<Audio.UISounds>();
         blank.upgradeButton = upgrade;
-        var poor = UIStyle.Label(row.transform, "UI.Spells.NotEnoughGold", 560, -62, 340, 40, "", SMALL_SIZE, ScreenParts.Blood);
+        var poor = UIStyle.Label(row.transform, "UI.Spells.NotEnoughGold", 580, -62, 340, 40, "", SMALL_SIZE, ScreenParts.Blood);
         poor.font = small;
         poor.sceneObject.Add<Localization.UILXHandler>();
         blank.notEnoughGold = poor.sceneObject;
-        blank.maxUpgrade = ScreenParts.KeyLabel(row.transform, "UI.Spells.Max", 560, 0, 340, 96, UIStyle.BODY_SIZE, UIStyle.Flame).sceneObject;
+        blank.maxUpgrade = ScreenParts.KeyLabel(row.transform, "UI.Spells.Max", 580, 0, 340, 96, UIStyle.BODY_SIZE, UIStyle.Flame).sceneObject;
         return blank;
     }
 
