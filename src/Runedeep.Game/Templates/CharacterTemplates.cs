@@ -35,8 +35,33 @@ public static class CharacterTemplates
 
     public static readonly Template<Character> Character = Template<Character>.Define("Character", o =>
     {
-        o.layer = Layers.Character;
         o.tag = "Player";
+        var (body, probe, renderer, blinks, animator) = HeroBody(o);
+        o.Add<Character>(c =>
+        {
+            c.physics = body;
+            c.groundCheck = probe;
+            c.currentModel = renderer;
+            c.anim = animator;
+            c.jumpEffect = JumpEffect;
+            c.doubleJumpEffect = DoubleJumpEffect;
+            c.footsteps = Footstep;
+            c.jumpPlatform = SmallPlatform;
+            c.characterBullet = KnifeTemplates.Knife;
+            c.outOfKnives = KnifeTemplates.OutOfKnives;
+            c.orbsBase = KnifeTemplates.Orbs();
+            c.immortalBlinks = blinks;
+            c.characterDebris = CharacterDebris;
+        });
+    });
+
+    /// <summary>
+    /// The hero's body as the level's character and the menu's runner share it: the feet at the
+    /// origin, the model and its pale blink copy above, the ground probe under the feet.
+    /// </summary>
+    public static (Body2D body, GroundCheck probe, SpriteRenderer model, SpriteRenderer blinks, Animator animator) HeroBody(SceneObject o)
+    {
+        o.layer = Layers.Character;
         var body = o.Add<Body2D>(b =>
         {
             b.gravityScale = Characters.Character.BASE_GRAVITY_SCALE;
@@ -81,23 +106,8 @@ public static class CharacterTemplates
             a.Use("Character");
             a.defaultState = nameof(AnimatorStates.Idle);
         });
-        o.Add<Character>(c =>
-        {
-            c.physics = body;
-            c.groundCheck = probe.GetComponent<GroundCheck>();
-            c.currentModel = renderer;
-            c.anim = animator;
-            c.jumpEffect = JumpEffect;
-            c.doubleJumpEffect = DoubleJumpEffect;
-            c.footsteps = Footstep;
-            c.jumpPlatform = SmallPlatform;
-            c.characterBullet = KnifeTemplates.Knife;
-            c.outOfKnives = KnifeTemplates.OutOfKnives;
-            c.orbsBase = KnifeTemplates.Orbs();
-            c.immortalBlinks = blinks.GetComponent<SpriteRenderer>();
-            c.characterDebris = CharacterDebris;
-        });
-    });
+        return (body, probe.GetComponent<GroundCheck>()!, renderer, blinks.GetComponent<SpriteRenderer>()!, animator);
+    }
 
     /// <summary>A puff made once and reused: the character makes one every few steps.</summary>
     private static Template Effect(string name) => Template.DefinePooled(name, o =>
