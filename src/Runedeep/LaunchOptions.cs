@@ -19,6 +19,7 @@ public sealed class LaunchOptions
     public string? scene;
     public string? box;
     public bool showHelp;
+    public readonly Dictionary<string, string> onlineSettings = new();
 
     public const string USAGE = """
         Usage: Runedeep [options]
@@ -34,6 +35,9 @@ public sealed class LaunchOptions
           --fullscreen            start in fullscreen
           --scene NAME            open this scene instead of the game's first
           --box NAME              play this level box alone, rebuilt whenever its map file is saved
+          --online KEY=VALUE      an online setting (tournamentAddress, tournamentPassword, tournamentRulesPage,
+                                  tournamentEnabled, internetProbeAddress, projectPage); overrides
+                                  content/config/runedeep.json and RUNEDEEP_<KEY> in the environment
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -73,6 +77,12 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--scene": o.scene = Value(); break;
                 case "--box": o.box = Value(); break;
+                case "--online":
+                    var setting = Value();
+                    int eq = setting.IndexOf('=');
+                    if (eq <= 0) throw new FormatException("--online needs KEY=VALUE");
+                    o.onlineSettings[setting[..eq]] = setting[(eq + 1)..];
+                    break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }
