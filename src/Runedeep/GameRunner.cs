@@ -14,6 +14,15 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        foreach (var (key, value) in options.onlineSettings)
+        {
+            if (Array.IndexOf(Runedeep.Game.Online.OnlineSettings.keys, key) < 0)
+            {
+                Console.Error.WriteLine($"Runedeep: unknown online setting '{key}'");
+                return 2;
+            }
+            Runedeep.Game.Online.OnlineSettings.commandLine[key] = value;
+        }
         GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)

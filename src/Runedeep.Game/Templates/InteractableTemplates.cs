@@ -276,6 +276,7 @@ public static class InteractableTemplates
             c.sellingDebris = ItemTemplates.Glint;
             c.openChestSound = open;
             c.lockedChestSound = refused;
+            if (!locked) EnemyTemplates.DisguiseAsMimic(c);
         });
         Ring(o, 16);
     }
