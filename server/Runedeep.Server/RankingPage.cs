@@ -55,6 +55,9 @@ public static class RankingPage
             .Append("<h1>Runedeep tournament</h1>")
             .Append("<form method=\"get\" action=\"/\"><input name=\"name\" maxlength=\"").Append(MAX_SEARCH)
             .Append("\" placeholder=\"Find a player by name\" value=\"").Append(Encode(search)).Append("\"><button>Find</button></form>");
+        if (found is StoredRow shown)
+            html.Append("<p>").Append(Encode(shown.nickName)).Append(" is in place ").Append(shown.place)
+                .Append(" with level ").Append(shown.score).Append(". <a href=\"#found\">Show the row</a></p>");
         if (search.Length > 0 && found is null)
             html.Append("<p class=\"none\">No player named ").Append(Encode(search)).Append(".</p>");
         if (rows.Count == 0)

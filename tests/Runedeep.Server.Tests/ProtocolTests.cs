@@ -30,6 +30,10 @@ public sealed class ProtocolTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_store_is_the_one_the_environment_names() =>
+        Assert.Equal(LoopbackServer.postgres is not null, server.store.isPostgres);
+
+    [Fact]
     public async Task A_row_is_written_read_back_ranked_and_deleted()
     {
         await SetRating("p1", 4, "rune@deep.test", "Rune");
