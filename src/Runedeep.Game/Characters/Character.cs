@@ -70,6 +70,7 @@ public partial class Character : StateBody
         goldChanged?.Invoke(this);
         knivesChanged?.Invoke(this);
         orbsChanged?.Invoke(this);
+        statusEffectsChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()

@@ -23,6 +23,8 @@ public static class InteractableTemplates
     public const float RING_GAP = 0.4f;
     public const float CHEST_GOLD = 30;
     public const float TORCH_FLAME_HEIGHT = 0.3f, BRAZIER_FLAME_HEIGHT = 1.1f;
+    /// <summary>Fires are a bed under the cues: quiet enough that footsteps beside them still carry.</summary>
+    public const float FIRE_LOOP_VOLUME = 0.35f;
 
     private const float PX = 1f / 16;
 
@@ -43,7 +45,7 @@ public static class InteractableTemplates
             e.orbElement = OrbElement.Water;
             e.destroyBullet = true;
         });
-        var loop = Sound(o, "FireLoop", looped: true);
+        var loop = Sound(o, "FireLoop", looped: true, FIRE_LOOP_VOLUME);
         o.Add<Torch>(t =>
         {
             t.animator = animator;
@@ -65,7 +67,7 @@ public static class InteractableTemplates
         var holder = Zone(o, "FireHolder", BRAZIER_FLAME_HEIGHT).Add<OrbElementHolder>(h => h.orbElement = OrbElement.Fire);
         var lights = Zone(o, "FireEffector", BRAZIER_FLAME_HEIGHT).Add<OrbElementEffector>(e => e.orbElement = OrbElement.Fire);
         var ignite = Sound(o, "FireIgnite", looped: false);
-        var loop = Sound(o, "FireLoop", looped: true);
+        var loop = Sound(o, "FireLoop", looped: true, FIRE_LOOP_VOLUME);
         o.Add<BrazierCheckpoint>(b =>
         {
             b.smartAnimator = look;
@@ -274,6 +276,7 @@ public static class InteractableTemplates
             c.sellingDebris = ItemTemplates.Glint;
             c.openChestSound = open;
             c.lockedChestSound = refused;
+            if (!locked) EnemyTemplates.DisguiseAsMimic(c);
         });
         Ring(o, 16);
     }
@@ -339,13 +342,14 @@ public static class InteractableTemplates
     });
 
     /// <summary>A sound of the object itself, heard where it stands.</summary>
-    private static SoundObject Sound(SceneObject o, string cue, bool looped)
+    private static SoundObject Sound(SceneObject o, string cue, bool looped, float volume = 1f)
     {
         SoundObject? made = null;
         o.CreateChild(cue, s => made = s.Add<SoundObject>(x =>
         {
             x.audioClip = SoundContent.LoadSound(cue);
             x.isLooped = looped;
+            x.volume = volume;
             x.positionDependence = SoundObject.SoundPositionDependence.Child;
         }));
         return made!;
