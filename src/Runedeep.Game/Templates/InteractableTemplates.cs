@@ -19,6 +19,8 @@ public static class InteractableTemplates
 {
     public const int OBJECT_ORDER = 3;
     public const float SHARDS_TIME = 0.5f;
+    /// <summary>The Stone of Life's charged glow swings from here up.</summary>
+    public const float STONE_PULSE_START = 0.4f;
     /// <summary>The use ring floats this far over the top of an object's picture.</summary>
     public const float RING_GAP = 0.4f;
     public const float CHEST_GOLD = 30;
@@ -138,7 +140,7 @@ public static class InteractableTemplates
         glow.SetActive(true);
         var pulse = Glow(o, "Glow.Life", 24);
         pulse.SetActive(true);
-        var blink = pulse.Add<LightBlink>(b => b.start = 0.4f);
+        var blink = pulse.Add<AnimateLightBlinks>(b => b.start = STONE_PULSE_START);
         var look = Picture(o, "StoneOfLife", 24, "Charged", "Spent");
         var phantom = o.CreateChild("Phantom", p =>
         {
@@ -276,6 +278,7 @@ public static class InteractableTemplates
             c.sellingDebris = ItemTemplates.Glint;
             c.openChestSound = open;
             c.lockedChestSound = refused;
+            if (!locked) EnemyTemplates.DisguiseAsMimic(c);
         });
         Ring(o, 16);
     }
@@ -315,9 +318,9 @@ public static class InteractableTemplates
         f.SetActive(false);
     });
 
-    private static LightBlink Rune(SceneObject statue, string name, int xPixels, Color tint)
+    private static AnimateLightBlinks Rune(SceneObject statue, string name, int xPixels, Color tint)
     {
-        LightBlink? made = null;
+        AnimateLightBlinks? made = null;
         statue.CreateChild(name, r =>
         {
             r.transform.localPosition = new Vector2(xPixels * PX, 5 * PX);
@@ -327,7 +330,7 @@ public static class InteractableTemplates
                 s.sortingOrder = OBJECT_ORDER + 1;
                 s.color = tint;
             });
-            made = r.Add<LightBlink>();
+            made = r.Add<AnimateLightBlinks>();
         });
         return made!;
     }
@@ -358,7 +361,7 @@ public static class InteractableTemplates
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = OBJECT_ORDER + 2);
         o.Add<SmartAnimator>(a => a.Use("UrnShards", state));
-        o.Add<Items.ItemPresents>(p => p.destroyDelay = SHARDS_TIME);
+        o.Add<SelfDestroy>(d => d.time = SHARDS_TIME);
     });
 
     // The flame's trigger area, on the orb layer so knives pass through instead of breaking.
