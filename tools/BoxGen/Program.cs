@@ -26,7 +26,7 @@ public static class Program
             string root = rest.Length > 0 ? Path.GetFullPath(rest[0]) : ArtGen.Program.FindRoot();
             return Run(root, flags);
         }
-        catch (Exception e) when (e is BoxSourceException or TiledException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is BoxSourceException or TiledException or ArtGen.ArtException or IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("[BoxGen] " + e.Message);
             return 1;

@@ -18,6 +18,8 @@ internal sealed class BodySlot
     public bool onStillBody;
     /// <summary>The world's step count when the slot was made; a move before the first step only rebuilds.</summary>
     public int madeAtStep;
+    /// <summary>The object's layer when its colliders' filters were last set.</summary>
+    public int filteredLayer = int.MinValue;
     public readonly SceneObject owner;
     public readonly Body2D? component;
     public readonly List<Collider> colliders = new(2);

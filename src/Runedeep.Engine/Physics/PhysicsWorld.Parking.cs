@@ -62,7 +62,8 @@ public sealed partial class PhysicsWorld
             WakeTouching(slot);
             slot.body.Enabled = false;
         }
-        slots.Remove(slot);
+        if (slot.onStillBody) stillSlots.Remove(slot);
+        else slots.Remove(slot);
         if (slot.component is not null) bodySlots.Remove(slot);
         parkedSlots.Add(slot);
         slot.parked = true;
@@ -73,7 +74,8 @@ public sealed partial class PhysicsWorld
         if (!slot.parked) return;
         slot.parked = false;
         parkedSlots.Remove(slot);
-        slots.Add(slot);
+        if (slot.onStillBody) stillSlots.Add(slot);
+        else slots.Add(slot);
         if (slot.component is not null) bodySlots.Add(slot);
         if (!slot.onStillBody)
         {
@@ -94,7 +96,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts a collider on the per-step lists.</summary>
     private void List(Collider c)
     {
-        colliders.Add(c);
+        if (!c.slot!.onStillBody) colliders.Add(c);
         if (c is TilemapCollider tiles) tilemapColliders.Add(tiles);
         if (c.isTrigger && c.fixtures.Count > 0) ListTrigger(c);
     }

@@ -38,7 +38,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Colliders switched off or destroyed since the last step leave; changed ones are rebuilt.</summary>
+    /// <summary>
+    /// Colliders switched off or destroyed since the last step leave; changed ones are rebuilt. (Those
+    /// of still objects tell the world themselves when switched off or reshaped, and their layer is
+    /// looked at in <see cref="SyncTransforms"/>.)
+    /// </summary>
     private void CheckColliders()
     {
         for (int i = colliders.Count - 1; i >= 0; i--)
@@ -80,13 +84,28 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies whose transform was moved by someone else (a teleport, or a carrier that moved) follow it.</summary>
     public void SyncTransforms()
     {
+        // Still objects are checked here for a change of layer too: one look at each per step.
+        // Backwards, since one that moved leaves the list for a body of its own.
+        for (int i = stillSlots.Count - 1; i >= 0; i--)
+        {
+            var slot = stillSlots[i];
+            int version = slot.transform.version;
+            if (version != slot.syncedVersion)
+            {
+                slot.syncedVersion = version;
+                FollowStillObject(slot);
+            }
+            else if (slot.owner.layer != slot.filteredLayer)
+            {
+                for (int c = 0; c < slot.colliders.Count; c++) ApplyFilter(slot.colliders[c]);
+            }
+        }
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
             var t = slot.transform;
             if (t.version == slot.syncedVersion) continue;
             slot.syncedVersion = t.version;
-            if (slot.onStillBody) { FollowStillObject(slot); continue; }
             var body = slot.body;
             var position = t.position.ToAether();
             float angle = t.rotation * VectorConversion.DEG_TO_RAD;

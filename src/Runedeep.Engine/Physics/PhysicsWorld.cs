@@ -18,7 +18,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     internal readonly World world;
     internal readonly GameLoop loop;
+    /// <summary>Slots with a library body of their own (those of <see cref="Body2D"/>s and of bodiless objects that moved).</summary>
     private readonly List<BodySlot> slots = new(256);
+    /// <summary>Slots of bodiless objects on the shared still body; their colliders are not on <see cref="colliders"/>.</summary>
+    private readonly List<BodySlot> stillSlots = new(256);
     /// <summary>The slots of <see cref="Body2D"/> components: the only ones the simulation moves.</summary>
     private readonly List<BodySlot> bodySlots = new(64);
     /// <summary>
@@ -28,6 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     /// </summary>
     private Body? stillBody;
     private int stepCount;
+    /// <summary>Colliders the step checks one by one; those of still slots are checked with their slot.</summary>
     private readonly List<Collider> colliders = new(256);
     private readonly List<TilemapCollider> tilemapColliders = new();
     private readonly Dictionary<SceneObject, BodySlot> staticSlots = new();
@@ -46,8 +50,17 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         HookOneWay();
     }
 
-    public int bodyCount => slots.Count;
-    public int colliderCount => colliders.Count;
+    public int bodyCount => slots.Count + stillSlots.Count;
+
+    public int colliderCount
+    {
+        get
+        {
+            int count = colliders.Count;
+            for (int i = 0; i < stillSlots.Count; i++) count += stillSlots[i].colliders.Count;
+            return count;
+        }
+    }
     /// <summary>Body pairs touching (or inside a trigger) after the last step.</summary>
     public int contactPairCount => contacts.pairCount;
 
@@ -136,7 +149,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
                 syncedVersion = owner.transform.version, onStillBody = true, madeAtStep = stepCount,
             };
             staticSlots.Add(owner, slot);
-            slots.Add(slot);
+            stillSlots.Add(slot);
         }
         return slot;
     }
@@ -175,9 +188,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             WakeTouching(slot);
             world.Remove(slot.body);
         }
-        slots.Remove(slot);
-        if (slot.component is not null) bodySlots.Remove(slot);
         if (slot.parked) parkedSlots.Remove(slot);
+        else if (slot.onStillBody) stillSlots.Remove(slot);
+        else slots.Remove(slot);
+        if (slot.component is not null) bodySlots.Remove(slot);
         slot.inWorld = false;
     }
 
@@ -190,6 +204,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             var t = slot.transform;
             slot.body = world.CreateBody(t.position.ToAether(), t.rotation * VectorConversion.DEG_TO_RAD, LibraryBodyType.Static);
             slot.onStillBody = false;
+            stillSlots.Remove(slot);
+            slots.Add(slot);
+            colliders.AddRange(slot.colliders);
         }
         for (int i = 0; i < slot.colliders.Count; i++) BuildFixtures(slot.colliders[i]);
     }
@@ -250,12 +267,21 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     internal void Refilter()
     {
         for (int i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
+        for (int s = 0; s < stillSlots.Count; s++)
+        {
+            var still = stillSlots[s].colliders;
+            for (int i = 0; i < still.Count; i++) ApplyFilter(still[i]);
+        }
     }
 
     /// <summary>Layer and matrix as library categories; a trigger collides with nothing there (the world finds its contacts).</summary>
     private void ApplyFilter(Collider c)
     {
-        if (c.slot is { } slot) MarkMoved(slot);
+        if (c.slot is { } slot)
+        {
+            MarkMoved(slot);
+            slot.filteredLayer = c.sceneObject.layer;
+        }
         int layer = ClampLayer(c.sceneObject.layer);
         c.builtLayer = layer;
         var collidesWith = c.isTrigger ? Category.None : (Category)Physics.CollisionMaskOf(layer);

@@ -18,6 +18,7 @@ public class EnemySpawner : Interactable
     public const int WORKING_ANIMATION = 0;
     public const int STOPPED_ANIMATION = 1;
     public const float SPAWN_RISE = 0.25f;
+    public const float FREEZING_EFFECT_RISE = 0.6f;
     /// <summary>A blank is taken when its draw beats this (19 in 100).</summary>
     public const int BLANK_DRAW_THRESHOLD = 80;
     /// <summary>Passes over the list before the first usable blank is taken without a draw.</summary>
@@ -40,7 +41,7 @@ public class EnemySpawner : Interactable
     public float respawnDelay;
     public Unit? spawnerUnit;
 
-    protected override void OnCreate()
+    public override void OnAwake()
     {
         smartAnimator ??= GetComponentInChildren<SmartAnimator>();
         AddNamedBlanks();
@@ -67,6 +68,13 @@ public class EnemySpawner : Interactable
         respawnDelay = respawnTime;
         spawnerDifficulty = levelDifficulty;
         base.OnGenerate(levelDifficulty);
+    }
+
+    /// <summary>Frozen: the ice picture stands higher over the spawner's circle than over other objects.</summary>
+    public override void OnFreeze()
+    {
+        base.OnFreeze();
+        if (freezingEffect.Exists()) freezingEffect!.transform.localPosition = new Vector2(0, FREEZING_EFFECT_RISE);
     }
 
     /// <summary>

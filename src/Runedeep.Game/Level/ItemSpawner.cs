@@ -22,7 +22,7 @@ public class ItemSpawner : Interactable
     /// <summary>Where the item appears; none = half a unit above the spawner.</summary>
     public Vector2? spawnerPoint;
 
-    protected override void OnCreate()
+    public override void OnAwake()
     {
         for (int i = 0; i < itemIDs.Count; i++)
             items.Add(new ItemSpawnerData { itemID = itemIDs[i], itemChance = i < itemChances.Count ? itemChances[i] : 0 });

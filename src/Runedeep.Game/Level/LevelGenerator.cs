@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.Physics;
 using Runedeep.Engine.Drawing;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
@@ -117,7 +118,23 @@ public partial class LevelGenerator : Behaviour, ILevelClock
         if (currentLevel is { } generator) generator._SetCurrentBox(levelBox);
     }
 
-    protected virtual void _SetCurrentBox(LevelBox levelBox) => GameRules.currentLevelBox = levelBox;
+    protected virtual void _SetCurrentBox(LevelBox levelBox)
+    {
+        GameRules.currentLevelBox = levelBox;
+        SimulateOnly(levelBox);
+    }
+
+    /// <summary>
+    /// Only the box the character is in takes part in the physics: the others wait, bodies and all,
+    /// until the character comes, so a level costs what one box holds, not what all of them hold.
+    /// </summary>
+    private void SimulateOnly(LevelBox current)
+    {
+        for (int i = 0; i < levelBoxes.Length; i++)
+            if (levelBoxes[i] is { } box && box.Exists()) Physics.SetSimulated(box.sceneObject, box == current);
+        for (int i = 0; i < nestedLocations.Count; i++)
+            if (nestedLocations[i] is { } room && room.Exists()) Physics.SetSimulated(room.sceneObject, room == current);
+    }
 
     /// <summary>One of the clay urn's looks, uniformly; none while there are none.</summary>
     public static ClayUrnVariant? GetRandomUrn() => currentLevel?._GetRandomUrn();

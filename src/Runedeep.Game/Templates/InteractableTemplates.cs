@@ -19,10 +19,14 @@ public static class InteractableTemplates
 {
     public const int OBJECT_ORDER = 3;
     public const float SHARDS_TIME = 0.5f;
+    /// <summary>The Stone of Life's charged glow swings from here up.</summary>
+    public const float STONE_PULSE_START = 0.4f;
     /// <summary>The use ring floats this far over the top of an object's picture.</summary>
     public const float RING_GAP = 0.4f;
     public const float CHEST_GOLD = 30;
     public const float TORCH_FLAME_HEIGHT = 0.3f, BRAZIER_FLAME_HEIGHT = 1.1f;
+    /// <summary>Fires are a bed under the cues: quiet enough that footsteps beside them still carry.</summary>
+    public const float FIRE_LOOP_VOLUME = 0.35f;
 
     private const float PX = 1f / 16;
 
@@ -43,7 +47,7 @@ public static class InteractableTemplates
             e.orbElement = OrbElement.Water;
             e.destroyBullet = true;
         });
-        var loop = Sound(o, "FireLoop", looped: true);
+        var loop = Sound(o, "FireLoop", looped: true, FIRE_LOOP_VOLUME);
         o.Add<Torch>(t =>
         {
             t.animator = animator;
@@ -65,7 +69,7 @@ public static class InteractableTemplates
         var holder = Zone(o, "FireHolder", BRAZIER_FLAME_HEIGHT).Add<OrbElementHolder>(h => h.orbElement = OrbElement.Fire);
         var lights = Zone(o, "FireEffector", BRAZIER_FLAME_HEIGHT).Add<OrbElementEffector>(e => e.orbElement = OrbElement.Fire);
         var ignite = Sound(o, "FireIgnite", looped: false);
-        var loop = Sound(o, "FireLoop", looped: true);
+        var loop = Sound(o, "FireLoop", looped: true, FIRE_LOOP_VOLUME);
         o.Add<BrazierCheckpoint>(b =>
         {
             b.smartAnimator = look;
@@ -136,7 +140,7 @@ public static class InteractableTemplates
         glow.SetActive(true);
         var pulse = Glow(o, "Glow.Life", 24);
         pulse.SetActive(true);
-        var blink = pulse.Add<LightBlink>(b => b.start = 0.4f);
+        var blink = pulse.Add<AnimateLightBlinks>(b => b.start = STONE_PULSE_START);
         var look = Picture(o, "StoneOfLife", 24, "Charged", "Spent");
         var phantom = o.CreateChild("Phantom", p =>
         {
@@ -274,6 +278,7 @@ public static class InteractableTemplates
             c.sellingDebris = ItemTemplates.Glint;
             c.openChestSound = open;
             c.lockedChestSound = refused;
+            if (!locked) EnemyTemplates.DisguiseAsMimic(c);
         });
         Ring(o, 16);
     }
@@ -313,9 +318,9 @@ public static class InteractableTemplates
         f.SetActive(false);
     });
 
-    private static LightBlink Rune(SceneObject statue, string name, int xPixels, Color tint)
+    private static AnimateLightBlinks Rune(SceneObject statue, string name, int xPixels, Color tint)
     {
-        LightBlink? made = null;
+        AnimateLightBlinks? made = null;
         statue.CreateChild(name, r =>
         {
             r.transform.localPosition = new Vector2(xPixels * PX, 5 * PX);
@@ -325,7 +330,7 @@ public static class InteractableTemplates
                 s.sortingOrder = OBJECT_ORDER + 1;
                 s.color = tint;
             });
-            made = r.Add<LightBlink>();
+            made = r.Add<AnimateLightBlinks>();
         });
         return made!;
     }
@@ -339,13 +344,14 @@ public static class InteractableTemplates
     });
 
     /// <summary>A sound of the object itself, heard where it stands.</summary>
-    private static SoundObject Sound(SceneObject o, string cue, bool looped)
+    private static SoundObject Sound(SceneObject o, string cue, bool looped, float volume = 1f)
     {
         SoundObject? made = null;
         o.CreateChild(cue, s => made = s.Add<SoundObject>(x =>
         {
             x.audioClip = SoundContent.LoadSound(cue);
             x.isLooped = looped;
+            x.volume = volume;
             x.positionDependence = SoundObject.SoundPositionDependence.Child;
         }));
         return made!;
@@ -355,7 +361,7 @@ public static class InteractableTemplates
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = OBJECT_ORDER + 2);
         o.Add<SmartAnimator>(a => a.Use("UrnShards", state));
-        o.Add<Items.ItemPresents>(p => p.destroyDelay = SHARDS_TIME);
+        o.Add<SelfDestroy>(d => d.time = SHARDS_TIME);
     });
 
     // The flame's trigger area, on the orb layer so knives pass through instead of breaking.

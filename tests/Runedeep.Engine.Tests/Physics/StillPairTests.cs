@@ -10,7 +10,7 @@ namespace Runedeep.Engine.Tests.Physics;
 [Collection("Host")]
 public sealed class StillPairTests
 {
-    public enum Change { Nothing, TriggerMovedAway, TriggerMovedWithin, BodyPlacedAway, TriggerMadeSolid, LayersIgnored, BodyMadeKinematic, ColliderShrunk }
+    public enum Change { Nothing, TriggerMovedAway, TriggerMovedWithin, BodyPlacedAway, TriggerMadeSolid, LayersIgnored, TriggerMovedToIgnoredLayer, BodyMadeKinematic, ColliderShrunk }
 
     [Theory]
     [InlineData(Change.Nothing, 0)]
@@ -19,6 +19,7 @@ public sealed class StillPairTests
     [InlineData(Change.BodyPlacedAway, 1)]
     [InlineData(Change.TriggerMadeSolid, 1)]
     [InlineData(Change.LayersIgnored, 1)]
+    [InlineData(Change.TriggerMovedToIgnoredLayer, 1)]
     [InlineData(Change.BodyMadeKinematic, 1)]
     [InlineData(Change.ColliderShrunk, 1)]
     public void A_still_body_inside_a_still_trigger_stays_until_something_changes(Change change, int exits)
@@ -38,6 +39,10 @@ public sealed class StillPairTests
             case Change.BodyPlacedAway: body.transform.position = new Vector2(-10, 0); break;
             case Change.TriggerMadeSolid: area.isTrigger = false; break;
             case Change.LayersIgnored: Runedeep.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Trigger, Layers.Default); break;
+            case Change.TriggerMovedToIgnoredLayer:
+                Runedeep.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Platform, Layers.Default);
+                area.sceneObject.layer = Layers.Platform;
+                break;
             case Change.BodyMadeKinematic: body.bodyType = BodyType.Kinematic; break;
             case Change.ColliderShrunk: area.size = new Vector2(1, 1); break;
         }

@@ -10,16 +10,20 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
+    private static readonly string[] twoTileWall =
+    [
+        "##############",
+        "#............#",
+        "#............#",
+        "#............#",
+        "#......#.....#",
+        "#.S....#....X#",
+        "##############",
+    ];
+
     public static TheoryData<string, string[], string?> Sketches() => new()
     {
-        { "a two-tile wall is jumped", [
-            "##############",
-            "#............#",
-            "#............#",
-            "#............#",
-            "#......#.....#",
-            "#.S....#....X#",
-            "##############"], null },
+        { "a two-tile wall is jumped", twoTileWall, null },
         { "a three-tile wall is too high", [
             "##############",
             "#............#",
@@ -138,6 +142,24 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
             Assert.True(faults.Count > 0, $"{what}: no fault found");
             Assert.Contains(faults, f => f.target.Contains(fault) && f.box.Contains("sketch"));
         }
+    }
+
+    [Fact]
+    public void A_route_leads_from_the_arrival_over_the_wall_to_the_exit_leg_by_leg()
+    {
+        var path = SketchedBox.Write(content, "route", twoTileWall);
+        var layout = BoxLayout.Load(path, content.root);
+        var routes = new BoxRoutes(layout.grid, [BoxPlayability.TriggerArea(layout.exit!)]);
+
+        var reach = routes.From(BoxPlayability.Arrival(layout)!.Value);
+        var legs = reach.RouteTo(12, 1);
+
+        Assert.True(reach.Reaches(0));
+        Assert.Equal((2, 1), (legs[0].cellX, legs[0].cellY));
+        Assert.Equal((12, 1), (legs[^1].cellX, legs[^1].cellY));
+        Assert.Contains(legs, l => l.input is { jump: true });
+        Assert.All(legs.SkipLast(1), l => Assert.True(l.walk || l.input is not null));
+        Assert.Empty(reach.RouteTo(7, 1));
     }
 
     [Fact]

@@ -36,13 +36,13 @@ public sealed class BoxPoolTests
     [InlineData(1, TransitionType.VerticalWell)]
     [InlineData(2, TransitionType.HorizontalCorridor)]
     [InlineData(2, TransitionType.VerticalWell)]
-    public void EveryPoolHoldsMoreBoxesThanThePathBlocks(int levelBoxID, TransitionType? entry)
+    public void Every_pool_holds_more_boxes_than_the_path_blocks(int levelBoxID, TransitionType? entry)
     {
         Assert.True(Pool(levelBoxID, entry).Count() >= POOL_MINIMUM, $"pool {levelBoxID} ({entry}) has {Pool(levelBoxID, entry).Count()} boxes");
     }
 
     [Fact]
-    public void EveryExitLeadsToBoxesEnteredThatWay()
+    public void Every_exit_leads_to_boxes_entered_that_way()
     {
         foreach (var box in boxes.Where(b => b.exit is not null))
         {
@@ -54,7 +54,7 @@ public sealed class BoxPoolTests
     }
 
     [Fact]
-    public void SideRoomsAndCampaignBoxesAreThere()
+    public void Side_rooms_and_campaign_boxes_are_there()
     {
         Assert.True(boxes.Count(b => b.isNestedLevel) >= SIDE_ROOMS_MINIMUM);
         foreach (var name in LevelSettings.CAMPAIGN_BOXES)
@@ -63,7 +63,7 @@ public sealed class BoxPoolTests
 
     /// <summary>BoxGen writes the pool maps from art/boxes and removes maps without a source, so the two must match.</summary>
     [Fact]
-    public void EveryPoolMapHasItsTextSourceAndEverySourceItsMap()
+    public void Every_pool_map_has_its_text_source_and_every_source_its_map()
     {
         var sources = Directory.GetFiles(Path.Combine(ContentPaths.Root, "art", "boxes"), "*.box", SearchOption.AllDirectories)
             .Select(f => Path.GetFileName(Path.GetDirectoryName(f)) + "/" + Path.GetFileNameWithoutExtension(f)).Order().ToList();
@@ -73,7 +73,7 @@ public sealed class BoxPoolTests
     }
 
     [Fact]
-    public void NoTwoBoxesShareTheirRock()
+    public void No_two_boxes_share_their_rock()
     {
         var seen = new Dictionary<string, string>();
         foreach (var box in boxes)

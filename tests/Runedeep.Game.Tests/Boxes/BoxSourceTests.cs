@@ -54,7 +54,7 @@ public sealed class BoxSourceTests : IDisposable
     }
 
     [Fact]
-    public void AStartBoxGetsItsDoorCheckpointAndCorridorExitCutWhereTheGridSays()
+    public void A_start_box_gets_its_door_checkpoint_and_corridor_exit_cut_where_the_grid_says()
     {
         var (map, _) = Build("start", "start_99", "exit h", Start(_ => { }));
 
@@ -71,7 +71,7 @@ public sealed class BoxSourceTests : IDisposable
     }
 
     [Fact]
-    public void AHiddenPocketIsOpenSpaceUnderItsOwnCoverAndTakesTheObjectBesideIt()
+    public void A_hidden_pocket_is_open_space_under_its_own_cover_and_takes_the_object_beside_it()
     {
         var rows = Start(g =>
         {
@@ -91,7 +91,7 @@ public sealed class BoxSourceTests : IDisposable
     }
 
     [Fact]
-    public void ObjectsWhoseTemplateIsMissingBecomePlainMarkersNamedAfterIt()
+    public void Objects_whose_template_is_missing_become_plain_markers_named_after_it()
     {
         var rows = Start(g => g[20][12] = 'D');
         Directory.CreateDirectory(folder);
@@ -131,7 +131,7 @@ public sealed class BoxSourceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadSources))]
-    public void ABadSourceFailsWithOneLineNamingTheFileAndTheReason(string pool, string name, string head, string[] rows, string reason)
+    public void A_bad_source_fails_with_one_line_naming_the_file_and_the_reason(string pool, string name, string head, string[] rows, string reason)
     {
         var fault = Assert.Throws<BoxSourceException>(() => Build(pool, name, head, rows));
 

@@ -17,7 +17,7 @@ public sealed class SearchAgainstTheCharacterTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASearchedJumpRisesAndReachesNoMoreThanTheCharactersOwn(bool running)
+    public void A_searched_jump_rises_and_reaches_no_more_than_the_characters_own(bool running)
     {
         var (realHeight, realLength) = RealJump(running);
         var (searchedHeight, searchedLength) = SearchedJump(running);

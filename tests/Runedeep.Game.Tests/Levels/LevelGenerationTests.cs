@@ -141,4 +141,29 @@ public sealed class LevelGenerationTests : IDisposable
         Assert.Equal(new Vector2(100f / 16 - 8, -50 - 7), one.transform.position);
         Assert.Same(generator.levelBoxes[0], Interactable.GetRootLevelBox(one.transform));
     }
+
+    [Fact]
+    public void TheClockStartsFromTheStoredPlayTimeAndRunsOnlyWhileTheCharacterIsAliveAndHasNotWon()
+    {
+        AddEndlessBoxes(1);
+        Profiler.SetCharacterInt("GameTime", 100);
+        world.MakeGenerator();
+        world.Generate();
+        float start = LevelGenerator.levelTime;
+        Assert.InRange(start, 100, 100.1f);
+
+        world.host.StepSeconds(1);
+        Assert.InRange(LevelGenerator.levelTime - start, 0.95f, 1.05f);
+        Assert.Equal(LevelGenerator.levelTime, GameRules.levelTime);   // what the HUD shows
+
+        var character = Characters.Character.active!;
+        foreach (var stop in new Action<bool>[] { v => character.isDead = v, v => character.isVictory = v })
+        {
+            stop(true);
+            float held = LevelGenerator.levelTime;
+            world.host.StepSeconds(1);
+            Assert.Equal(held, LevelGenerator.levelTime);
+            stop(false);
+        }
+    }
 }

@@ -48,6 +48,19 @@ public sealed class SpawnerTests : IDisposable
         Assert.Single(SceneObject.FindAll<Unit>());
     }
 
+    [Fact]
+    public void NamedEnemiesBecomeBlanksAndNamesNotDefinedAreLeftOut()
+    {
+        var spawner = Template.Unlisted("NamedSpawner", o => o.Add<EnemySpawner>(s =>
+        {
+            s.unitNames = [Walker.name, "NoSuchEnemy", Walker.name];
+            s.unitDifficulties = [GeneratorDifficulty.Hard];
+        })).Clone(new Vector2(1, 2)).GetComponent<EnemySpawner>()!;
+        Assert.Equal(new[] { GeneratorDifficulty.Hard, GeneratorDifficulty.Easy },
+                     spawner.spawnerDataBlanks.Select(b => b.generatorDifficulty));
+        Assert.All(spawner.spawnerDataBlanks, b => Assert.Equal(new Vector2(1, 2), b.point));
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

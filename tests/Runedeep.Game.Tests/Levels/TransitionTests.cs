@@ -56,6 +56,8 @@ public sealed class TransitionTests : IDisposable
     {
         var target = generator.levelBoxes[to]!;
         var arrival = Trigger(to, arriveAtEntry).exitPoint!.position;
+        // The character is in the box it leaves: only that box takes part in the physics.
+        LevelGenerator.SetCurrentBox(generator.levelBoxes[from]!);
         character.transform.position = Trigger(from, throughEntry).transform.position;
         world.host.Step(3);
 
@@ -113,6 +115,7 @@ public sealed class TransitionTests : IDisposable
     public void The_exit_door_wins_the_level_once_and_the_next_level_follows()
     {
         var exit = SceneObject.FindFirst<ExitDoor>()!;
+        LevelGenerator.SetCurrentBox(generator.levelBoxes[2]!);
         character.transform.position = exit.transform.position + new Vector2(0, 0.5f);
         world.host.Step(3);
 
@@ -121,5 +124,19 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal(1, Runedeep.Game.Core.Profiler.GetCharacterInt("LevelID", 0));
         Assert.Equal(ExitDoor.OPEN_ANIMATION, exit.smartAnimator!.currentAnimationID);
         Assert.True(generator.IsInvoking(nameof(LevelGenerator.LoadNextLevel)));
+    }
+
+    [Fact]
+    public void The_boxes_the_character_is_not_in_wait_outside_the_physics()
+    {
+        // Box 0 is current: the middle box's exit trigger is parked, so nothing happens there.
+        character.transform.position = Trigger(1, entry: false).transform.position;
+        world.host.Step(3);
+        Assert.Empty(slides.kinds);
+
+        LevelGenerator.SetCurrentBox(generator.levelBoxes[1]!);
+        world.host.Step(3);
+        Assert.NotEmpty(slides.kinds);
+        Assert.Equal(2, character.currentLevelBoxID);
     }
 }
