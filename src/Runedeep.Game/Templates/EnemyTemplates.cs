@@ -153,7 +153,7 @@ public static class EnemyTemplates
                 r.color = new Color(0.6f, 0.9f, 1, 0.3f);
             });
         });
-        var blink = glow.Add<LightBlink>(b => b.start = 0.25f);
+        var blink = glow.Add<AnimateColorBlinks>(b => b.start = 0.25f);
         var cast = CueSound(o, "GhostCast");
         o.Add<Ghost>(u =>
         {
