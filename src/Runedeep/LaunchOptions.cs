@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public string? scene;
     public string? box;
     public bool showHelp;
+    /// <summary>A developer's run: the developer panel and keys.</summary>
+    public bool dev;
 
     public const string USAGE = """
         Usage: Runedeep [options]
@@ -34,6 +36,7 @@ public sealed class LaunchOptions
           --fullscreen            start in fullscreen
           --scene NAME            open this scene instead of the game's first
           --box NAME              play this level box alone, rebuilt whenever its map file is saved
+          --dev                   a developer's run: the developer panel and the developer keys
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -73,6 +76,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--scene": o.scene = Value(); break;
                 case "--box": o.box = Value(); break;
+                case "--dev": o.dev = true; break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }
