@@ -117,6 +117,27 @@ public sealed class AdventureViewTests
         Assert.Equal(yes && buff != StartBuffs.NONE ? 1 : 0, rig.adverts.shown);
     }
 
+    [Theory]
+    [InlineData(false, 3)] // closed before its countdown ends: no fourth heart
+    [InlineData(true, StartBuffs.HEARTS)]
+    public void Without_an_advert_service_the_menu_shows_its_own_sponsor_card(bool waitItOut, int hearts)
+    {
+        using var rig = new MenuRig();
+        Game.Core.Links.GameLinks.adverts = null;
+        UIMainMenu.Show(UIMainMenu.ADVENTURE_WINDOW);
+        rig.core.Step();
+        rig.view.BeginAdventure();
+        rig.view.SelectBuff(StartBuffs.HEART);
+        rig.Answer(true);
+        var sponsor = Assert.IsType<Game.UI.Screens.UISponsorScreen>(rig.view.localAdverts);
+        Assert.True(sponsor.isVisible);
+        if (waitItOut) rig.core.StepSeconds(Game.UI.Screens.UISponsorScreen.SHOW_SECONDS + 0.5f);
+        else sponsor.OnClose();
+
+        Assert.True(rig.WaitForGame());
+        Assert.Equal(hearts, Profiler.GetCharacterInt(SaveKeys.HEARTS, 3));
+    }
+
     [Fact]
     public void Dropping_progress_wipes_the_character_and_keeps_settings_achievements_and_crystals()
     {
