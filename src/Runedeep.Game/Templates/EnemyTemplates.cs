@@ -147,7 +147,7 @@ public static class EnemyTemplates
                 r.color = new Color(0.6f, 0.9f, 1, 0.3f);
             });
         });
-        var blink = glow.Add<LightBlink>(b => b.start = 0.25f);
+        var blink = glow.Add<AnimateLightBlinks>(b => b.start = 0.25f);
         var cast = CueSound(o, "GhostCast");
         o.Add<Ghost>(u =>
         {
@@ -181,10 +181,13 @@ public static class EnemyTemplates
 
     /// <summary>Percent of plain chests that turn out to be mimics when the level is built.</summary>
     public const float CHEST_MIMIC_CHANCE = 10;
+    /// <summary>Mimics lurk from this level difficulty on; the first levels' chests are honest.</summary>
+    public const Level.GeneratorDifficulty MIMIC_DIFFICULTY = Level.GeneratorDifficulty.Average;
 
-    /// <summary>Lets a chest give way to the mimic at generation now and then.</summary>
+    /// <summary>Lets a chest give way to the mimic at generation now and then, in levels hard enough for it.</summary>
     public static void DisguiseAsMimic(Interactables.WoodenChest chest)
     {
+        if (Level.LevelGenerator.difficulty < MIMIC_DIFFICULTY) return;
         chest.mimicPreff = ChestMimic;
         chest.mimicChance = CHEST_MIMIC_CHANCE;
     }
