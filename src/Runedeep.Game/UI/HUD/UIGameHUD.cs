@@ -9,7 +9,8 @@ namespace Runedeep.Game.UI.HUD;
 /// <summary>
 /// Builds the game scene's heads-up display: at the top left the hearts row (whole hearts, broken
 /// hearts, shields), the knives row, the gold with its coin and the carried orbs; at the top middle
-/// the stun meter; at the top right the level number, the play time and the carried items. Every size and place is a
+/// the stun meter; at the top right the level number, the play time and the carried items; at the
+/// bottom middle the health bar of a boss in play. Every size and place is a
 /// whole number of art pixels.
 /// </summary>
 public static class UIGameHUD
@@ -46,6 +47,7 @@ public static class UIGameHUD
         BuildOrbs(parent, y);
         BuildStunMeter(parent);
         BuildLevelInfo(parent);
+        Bosses.UIBossHealth.Build(parent);
         var items = UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
         // The gold counts as wide as its number, not its label's room for more digits.
         var gold = parent.Find("Gold")!;
