@@ -14,6 +14,15 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        foreach (var (key, value) in options.onlineSettings)
+        {
+            if (Array.IndexOf(Runedeep.Game.Online.OnlineSettings.keys, key) < 0)
+            {
+                Console.Error.WriteLine($"Runedeep: unknown online setting '{key}'");
+                return 2;
+            }
+            Runedeep.Game.Online.OnlineSettings.commandLine[key] = value;
+        }
         GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)
@@ -60,6 +69,7 @@ public static class GameRunner
         using var host = new GameHost(backend, dataFolder, options.seed, rethrowHookExceptions: false);
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = options.dev;
 
         if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();

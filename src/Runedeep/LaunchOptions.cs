@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public bool bot;
     public int? botLevels;
     public bool showHelp;
+    public readonly Dictionary<string, string> onlineSettings = new();
+    /// <summary>A developer's run: the developer panel and keys.</summary>
+    public bool dev;
 
     public const string USAGE = """
         Usage: Runedeep [options]
@@ -38,6 +41,10 @@ public sealed class LaunchOptions
           --box NAME              play this level box alone, rebuilt whenever its map file is saved
           --bot                   an automatic player plays from the menu on, one line per level
           --bot-levels N          ... and stops after winning N levels (default: plays on)
+          --online KEY=VALUE      an online setting (tournamentAddress, tournamentPassword, tournamentRulesPage,
+                                  tournamentEnabled, internetProbeAddress, projectPage); overrides
+                                  content/config/runedeep.json and RUNEDEEP_<KEY> in the environment
+          --dev                   a developer's run: the developer panel and the developer keys
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -82,6 +89,13 @@ public sealed class LaunchOptions
                     o.bot = true;
                     o.botLevels = Number(1);
                     break;
+                case "--online":
+                    var setting = Value();
+                    int eq = setting.IndexOf('=');
+                    if (eq <= 0) throw new FormatException("--online needs KEY=VALUE");
+                    o.onlineSettings[setting[..eq]] = setting[(eq + 1)..];
+                    break;
+                case "--dev": o.dev = true; break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }

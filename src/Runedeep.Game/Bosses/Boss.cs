@@ -2,6 +2,7 @@ using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
+using Runedeep.Game.Core.Links;
 
 namespace Runedeep.Game.Bosses;
 
@@ -9,7 +10,7 @@ namespace Runedeep.Game.Bosses;
 /// The controller of a boss: its parts take the hits and pass them here, and each boss kind decides
 /// what a hit costs. Only one boss is in play at a time.
 /// </summary>
-public class Boss : Behaviour
+public class Boss : Behaviour, IActiveBoss
 {
     public const string NAME_KEY_PREFIX = "Enum.Bosses.";
 
@@ -28,18 +29,28 @@ public class Boss : Behaviour
     /// <summary>The lexicon key of the boss's name.</summary>
     public string nameKey => NAME_KEY_PREFIX + bossTag;
 
+    string IActiveBoss.bossTag => bossTag;
+    float IActiveBoss.healthShare => GetBossHealth();
+
     protected override void OnCreate()
     {
         slot.Set(this);
+        GameLinks.boss = this;
         OnAwake();
     }
 
-    protected override void OnDestroyed() => slot.Clear(this);
+    protected override void OnDestroyed() => Forget(this);
 
     /// <summary>Forgets the boss in play (its room has removed it).</summary>
     public static void ClearCurrent()
     {
-        if (slot.current is { } boss) slot.Clear(boss);
+        if (slot.current is { } boss) Forget(boss);
+    }
+
+    // The HUD's bar shows the boss through the game's link while it is the one in play.
+    private static void Forget(Boss boss)
+    {
+        if (slot.Clear(boss) && ReferenceEquals(GameLinks.boss, boss)) GameLinks.boss = null;
     }
 
     // A character sent back to its checkpoint loses the running fight.
