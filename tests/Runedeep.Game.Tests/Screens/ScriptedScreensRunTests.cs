@@ -36,6 +36,8 @@ public sealed class ScriptedScreensRunTests : IDisposable
         // The script carries the character with the developer keys, as a --dev run does.
         Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "screens.txt"));
+        // The script uses the developer keys, as CI runs it with --dev.
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         GameStartup.RegisterScenes();
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 
