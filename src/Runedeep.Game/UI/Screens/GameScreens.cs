@@ -15,8 +15,8 @@ public static class GameScreens
     public const int SCREENS_ORDER = 30;
     public const int SPONSOR_ORDER = 36;
     public const string DEATH_HEADLINE_KEY = "Screens.DeathHeadline";
-    /// <summary>The emblem rides in the ribbon: hidden behind it low, peeking over its top edge high.</summary>
-    private const float EMBLEM_SCALE = 0.5f, EMBLEM_OFFSET = 40;
+    /// <summary>The emblem rides behind the ribbon: its top peeks over the ribbon's edge low, it stands clear above high.</summary>
+    private const float EMBLEM_SCALE = 0.5f, EMBLEM_OFFSET = 110;
     private const float SELECTOR_W = 1500, SELECTOR_H = 560;
     private const float PAUSE_W = 1240, PAUSE_H = 880;
     private const float SWITCH_ROW = 96;
