@@ -62,7 +62,10 @@ public sealed class BotReport
         if (ReferenceEquals(current, generator)) return;
         if (generator is not null) generator.levelStarted -= OnLevelStarted;
         generator = current;
-        if (generator is not null) generator.levelStarted += OnLevelStarted;
+        if (generator is null) return;
+        generator.levelStarted += OnLevelStarted;
+        // A bot started in the middle of a level plays it from where it is.
+        if (generator.isGenerated) OnLevelStarted();
     }
 
     public bool isLevelOpen => levelOpen;

@@ -213,6 +213,7 @@ public sealed class PlayerBot : IDisposable
         inLevel = 0;
         box = null;
         plan = null;
+        planner.Forget();
         if (report.levelsWon >= levelLimit) Finish();
     }
 
