@@ -69,6 +69,7 @@ public static class GameRunner
         using var host = new GameHost(backend, dataFolder, options.seed, rethrowHookExceptions: false);
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = options.dev;
 
         if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();

@@ -25,6 +25,9 @@ public sealed class PlayerBot : IDisposable
     public const int PLANS_BEFORE_DETOUR = 2;
     /// <summary>Seconds a detour runs and jumps in one direction.</summary>
     public const float DETOUR_SECONDS = 1.2f;
+    /// <summary>How far a retried jump's take-off moves (tiles) and its flight's keys (physics steps), at most.</summary>
+    public const float VARY_TAKEOFF = 0.15f;
+    public const int VARY_STEPS = 2;
     /// <summary>Seconds of one level after which it is reported as stuck.</summary>
     public const float GIVE_UP_SECONDS = 240;
     /// <summary>Seconds the bot waits on a death with nothing on screen to press before it reports the level.</summary>
@@ -129,6 +132,11 @@ public sealed class PlayerBot : IDisposable
             detourLeft -= dt;
             return new BotInput { direction = detourDirection, jump = character.isGrounded };
         }
+        if (sinceProgress > STUCK_SECONDS && InsideRock(feet))
+        {
+            GiveUp(character, "the character is inside the rock (it fell through a floor), where no move leads out");
+            return default;
+        }
         if (sinceProgress > STUCK_SECONDS) Unstick(feet);
         if (follower.needsPlan && character.isGrounded) Replan(feet);
         return follower.Steer(feet, character.velocity, character.isGrounded, dt);
@@ -149,6 +157,9 @@ public sealed class PlayerBot : IDisposable
     private void Replan(Vector2 feet)
     {
         plansInBox++;
+        // The first plan in a box is played as planned; later ones (after a move went wrong) vary it.
+        if (plansInBox > 1) follower.Vary((float)(random.NextDouble() * 2 - 1) * VARY_TAKEOFF, random.Next(-VARY_STEPS, VARY_STEPS + 1));
+        else follower.Vary(0, 0);
         if (plan is null || !BotPlanner.Plan(plan, origin, feet, follower.route, avoid))
         {
             follower.route.Clear();
@@ -177,6 +188,14 @@ public sealed class PlayerBot : IDisposable
         }
         else Log.Info($"[Bot] No progress for {STUCK_SECONDS:0} s {where}: planning again.");
         follower.Drop();
+    }
+
+    // Under the box's lowest floor or in a solid tile: the body went where the map has no way.
+    private bool InsideRock(Vector2 feet)
+    {
+        var grid = plan!.layout.grid;
+        var cell = feet - origin;
+        return cell.Y < 1 - RouteFollower.STAND_TOLERANCE || grid.IsSolid((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y + 0.5f));
     }
 
     private string Where(Vector2 feet) => string.Create(CultureInfo.InvariantCulture,

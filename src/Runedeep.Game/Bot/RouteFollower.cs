@@ -30,6 +30,8 @@ public sealed class RouteFollower
     private int leg;
     private float airTime;
     private bool leftGround;
+    private float takeoffShift;
+    private int stepShift;
 
     /// <summary>The plan is played out or was given up: the owner plans again.</summary>
     public bool needsPlan { get; private set; } = true;
@@ -55,6 +57,16 @@ public sealed class RouteFollower
 
     public void Drop() => needsPlan = true;
 
+    /// <summary>
+    /// Shifts where jumps are made from (tiles) and when the keys of the flight change (physics
+    /// steps): a move that keeps failing the same way is tried a little differently.
+    /// </summary>
+    public void Vary(float takeoff, int steps)
+    {
+        takeoffShift = takeoff;
+        stepShift = steps;
+    }
+
     /// <summary>The keys for this frame, from where the body stands and moves.</summary>
     public BotInput Steer(Vector2 feet, Vector2 velocity, bool grounded, float dt)
     {
@@ -75,7 +87,7 @@ public sealed class RouteFollower
             phase = Phase.Run;
         }
         // Running: the jump goes the moment the feet pass the take-off spot.
-        if (d * (feet.X - current.takeoffX) >= 0) return Launch(move);
+        if (d * (feet.X - current.takeoffX - takeoffShift) >= 0) return Launch(move);
         if (d * (feet.X - current.runUpX) < -RUN_UP_TOLERANCE * 2) phase = Phase.Ground;
         return BotInput.Hold(d);
     }
@@ -98,8 +110,9 @@ public sealed class RouteFollower
 
     private BotInput StandAndLaunch(BotLeg current, MoveInput move, Vector2 feet, Vector2 velocity)
     {
-        if (MathF.Abs(feet.X - current.takeoffX) > STAND_TOLERANCE || MathF.Abs(velocity.X) > STAND_SPEED)
-            return BotInput.Hold(StopAt(current.takeoffX, feet.X, velocity.X, STAND_TOLERANCE));
+        float takeoff = current.takeoffX + takeoffShift;
+        if (MathF.Abs(feet.X - takeoff) > STAND_TOLERANCE || MathF.Abs(velocity.X) > STAND_SPEED)
+            return BotInput.Hold(StopAt(takeoff, feet.X, velocity.X, STAND_TOLERANCE));
         return Launch(move);
     }
 
@@ -122,7 +135,7 @@ public sealed class RouteFollower
             needsPlan = true;
             return default;
         }
-        int step = (int)(airTime / MotionLimits.stepSeconds);
+        int step = Math.Max(0, (int)(airTime / MotionLimits.stepSeconds) + stepShift);
         return BotInput.Hold(move.DirectionAt(step));
     }
 

@@ -31,7 +31,7 @@ public class Ghost : Unit
     public Template? ghostBullet;
     /// <summary>Fades the lingering shape; off while the ghost lives.</summary>
     public ModelFade? animateColor;
-    public LightBlink? lightBlinks;
+    public AnimateLightBlinks? lightBlinks;
     public float followingDistance = DEFAULT_FOLLOWING_DISTANCE;
     public SoundObject? castSound;
 

@@ -17,7 +17,7 @@ public class SpellsStatue : Usable
     public const string USE_CUE = "SpellStatueUse";
 
     public SceneObject? leftFire, rightFire;
-    public LightBlink? knivesBlinks, immortalsBlinks, jumpsBlinks;
+    public AnimateLightBlinks? knivesBlinks, immortalsBlinks, jumpsBlinks;
 
     public SpellsStatue() => useTime = USE_TIME;
 
@@ -29,7 +29,7 @@ public class SpellsStatue : Usable
         SetBlink(jumpsBlinks, character.jumpsLevel);
     }
 
-    private static void SetBlink(LightBlink? blink, int level)
+    private static void SetBlink(AnimateLightBlinks? blink, int level)
     {
         if (blink is not null) blink.start = level * BLINK_PER_LEVEL + BLINK_BASE;
     }

@@ -3,6 +3,7 @@ using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Physics;
 using Runedeep.Game.Characters;
+using Runedeep.Game.Effects;
 using Runedeep.Game.Interactables;
 
 namespace Runedeep.Game.Templates;
@@ -15,6 +16,9 @@ public static class CharacterTemplates
 {
     /// <summary>Lifetime of a puff of dust; its strip has played by then.</summary>
     public const float EFFECT_LIFETIME = 0.35f;
+    /// <summary>At the exit door the character holds its pose a moment, then darkens into the doorway's shadow.</summary>
+    public const float EXIT_FADE_DELAY = 0.3f, EXIT_FADE_SPEED = 3;
+    public static readonly Color EXIT_COLOR = new(0.05f, 0.03f, 0.08f, 0);
 
     public static readonly Template JumpEffect = Effect("JumpEffect");
     public static readonly Template DoubleJumpEffect = Effect("DoubleJumpEffect");
@@ -75,6 +79,14 @@ public static class CharacterTemplates
             });
         });
         var renderer = model.GetComponent<SpriteRenderer>()!;
+        var exitColor = model.Add<AnimateColor>(a =>
+        {
+            a.spriteRenderer = renderer;
+            a.targetColor = EXIT_COLOR;
+            a.delay = EXIT_FADE_DELAY;
+            a.speed = EXIT_FADE_SPEED;
+            a.enabled = false;
+        });
         var animator = o.Add<Animator>(a =>
         {
             a.target = renderer;
@@ -96,6 +108,7 @@ public static class CharacterTemplates
             c.orbsBase = KnifeTemplates.Orbs();
             c.immortalBlinks = blinks.GetComponent<SpriteRenderer>();
             c.characterDebris = CharacterDebris;
+            c.animateExit = exitColor;
         });
     });
 

@@ -19,6 +19,8 @@ public static class InteractableTemplates
 {
     public const int OBJECT_ORDER = 3;
     public const float SHARDS_TIME = 0.5f;
+    /// <summary>The Stone of Life's charged glow swings from here up.</summary>
+    public const float STONE_PULSE_START = 0.4f;
     /// <summary>The use ring floats this far over the top of an object's picture.</summary>
     public const float RING_GAP = 0.4f;
     public const float CHEST_GOLD = 30;
@@ -138,7 +140,7 @@ public static class InteractableTemplates
         glow.SetActive(true);
         var pulse = Glow(o, "Glow.Life", 24);
         pulse.SetActive(true);
-        var blink = pulse.Add<LightBlink>(b => b.start = 0.4f);
+        var blink = pulse.Add<AnimateLightBlinks>(b => b.start = STONE_PULSE_START);
         var look = Picture(o, "StoneOfLife", 24, "Charged", "Spent");
         var phantom = o.CreateChild("Phantom", p =>
         {
@@ -282,7 +284,7 @@ public static class InteractableTemplates
     }
 
     /// <summary>The object's picture standing on its point, switched by number between the given states.</summary>
-    private static SmartAnimator Picture(SceneObject o, string strips, int heightPixels, params string[] states)
+    internal static SmartAnimator Picture(SceneObject o, string strips, int heightPixels, params string[] states)
     {
         SmartAnimator? made = null;
         o.CreateChild("Picture", p =>
@@ -316,9 +318,9 @@ public static class InteractableTemplates
         f.SetActive(false);
     });
 
-    private static LightBlink Rune(SceneObject statue, string name, int xPixels, Color tint)
+    private static AnimateLightBlinks Rune(SceneObject statue, string name, int xPixels, Color tint)
     {
-        LightBlink? made = null;
+        AnimateLightBlinks? made = null;
         statue.CreateChild(name, r =>
         {
             r.transform.localPosition = new Vector2(xPixels * PX, 5 * PX);
@@ -328,13 +330,13 @@ public static class InteractableTemplates
                 s.sortingOrder = OBJECT_ORDER + 1;
                 s.color = tint;
             });
-            made = r.Add<LightBlink>();
+            made = r.Add<AnimateLightBlinks>();
         });
         return made!;
     }
 
     /// <summary>The ring that fills over the object while it is being used.</summary>
-    private static void Ring(SceneObject o, int heightPixels) => o.CreateChild("UseRing", r =>
+    internal static void Ring(SceneObject o, int heightPixels) => o.CreateChild("UseRing", r =>
     {
         r.transform.localPosition = new Vector2(0, heightPixels * PX + RING_GAP);
         r.Add<SpriteRenderer>(s => s.sortingOrder = OBJECT_ORDER + 5);
@@ -342,7 +344,7 @@ public static class InteractableTemplates
     });
 
     /// <summary>A sound of the object itself, heard where it stands.</summary>
-    private static SoundObject Sound(SceneObject o, string cue, bool looped, float volume = 1f)
+    internal static SoundObject Sound(SceneObject o, string cue, bool looped, float volume = 1f)
     {
         SoundObject? made = null;
         o.CreateChild(cue, s => made = s.Add<SoundObject>(x =>
@@ -359,7 +361,7 @@ public static class InteractableTemplates
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = OBJECT_ORDER + 2);
         o.Add<SmartAnimator>(a => a.Use("UrnShards", state));
-        o.Add<Items.ItemPresents>(p => p.destroyDelay = SHARDS_TIME);
+        o.Add<SelfDestroy>(d => d.time = SHARDS_TIME);
     });
 
     // The flame's trigger area, on the orb layer so knives pass through instead of breaking.

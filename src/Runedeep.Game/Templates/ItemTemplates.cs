@@ -16,6 +16,8 @@ public static class ItemTemplates
     public const float PICK_UP_RADIUS = 0.35f;
     public const int ITEM_ORDER = 6;
     public const float GLINT_TIME = 0.4f;
+    /// <summary>Coins of one shower spin each at its own pace, by up to this share faster or slower.</summary>
+    public const float COIN_SPIN_SPREAD = 0.25f;
 
     /// <summary>The merchant's base price of each kind, indexed by <see cref="ItemID"/>.</summary>
     private static readonly int[] prices = [10, 0, 40, 60, 50, 80, 70, 120, 30];
@@ -32,6 +34,7 @@ public static class ItemTemplates
     public static readonly Template<Coin> Coin = Template<Coin>.Define("Coin", o =>
     {
         PickUp(o, "Coin", "Spin");
+        o.Add<RandomlyAnimator>(r => r.speedRandomly = COIN_SPIN_SPREAD);
         o.Add<Coin>(c =>
         {
             c.item = ItemID.Gold;

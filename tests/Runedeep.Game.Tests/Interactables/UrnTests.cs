@@ -29,9 +29,9 @@ public sealed class UrnTests : IDisposable
 
         Assert.True(urn.isBroken);
         Assert.False(urn.IsAlive);
-        int shards = SceneObject.FindAll<ItemPresents>().Count;
+        int shards = SceneObject.FindAll<Runedeep.Game.Effects.SelfDestroy>().Count;
         urn.Break();
-        Assert.Equal(shards, SceneObject.FindAll<ItemPresents>().Count);
+        Assert.Equal(shards, SceneObject.FindAll<Runedeep.Game.Effects.SelfDestroy>().Count);
         ItemsRig.CoinsLying(out int lying);
         Assert.Equal(coins, lying + (world.character.gold > 0 ? 1 : 0));
     }

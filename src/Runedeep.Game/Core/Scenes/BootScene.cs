@@ -41,6 +41,7 @@ public static class BootScene
             t.title = title;
             if (rules is not null) t.skipped += rules.SkipSplash;
         });
+        DevTools.DeveloperTools.Ensure();
     }
 
     /// <summary>
