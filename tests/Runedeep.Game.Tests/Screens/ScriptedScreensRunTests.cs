@@ -34,6 +34,8 @@ public sealed class ScriptedScreensRunTests : IDisposable
     public void The_run_wins_continues_dies_starts_over_pauses_and_changes_settings()
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "screens.txt"));
+        // The script carries and hits the character with the developer keys.
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         GameStartup.RegisterScenes();
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 
