@@ -1,6 +1,7 @@
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Files;
+using Runedeep.Game.Bot;
 using Runedeep.Game.Core;
 
 namespace Runedeep;
@@ -13,6 +14,15 @@ public static class GameRunner
     public static int Run(LaunchOptions options)
     {
         Log.level = options.logLevel;
+        foreach (var (key, value) in options.onlineSettings)
+        {
+            if (Array.IndexOf(Runedeep.Game.Online.OnlineSettings.keys, key) < 0)
+            {
+                Console.Error.WriteLine($"Runedeep: unknown online setting '{key}'");
+                return 2;
+            }
+            Runedeep.Game.Online.OnlineSettings.commandLine[key] = value;
+        }
         GameStartup.DefineLayersAndControls();
         InputScript? script = null;
         if (options.inputFile is not null)
@@ -71,6 +81,7 @@ public static class GameRunner
             return 2;
         }
         host.OpenFirstScene(firstScene);
+        using var bot = options.bot ? new PlayerBot(options.seed, options.botLevels ?? int.MaxValue, Console.WriteLine) : null;
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)
@@ -78,17 +89,21 @@ public static class GameRunner
             int frame = GameTime.frameCount + 1;
             if (options.frames is int limit && frame > limit) break;
             script?.Apply(frame);
+            bot?.BeforeFrame(frameSeconds);
+            if (bot is { finished: true }) break;
             if (options.screenshotFile is not null && frame == options.screenshotFrame)
                 backend.RequestScreenshot(options.screenshotFile);
             host.loop.RunFrame(frameSeconds);
             if (frame == 1 && options.box is not null && script is null) BoxStart.OpenStraight();
             float realSeconds = backend.FinishFrame();
-            // A scripted run advances by exactly one sixtieth of a second per frame, so it replays the same.
-            frameSeconds = script is null ? realSeconds : FIXED_FRAME_SECONDS;
+            // A scripted or bot run advances by exactly one sixtieth of a second per frame, so it replays the same.
+            frameSeconds = script is null && bot is null ? realSeconds : FIXED_FRAME_SECONDS;
         }
 
         Application.Quit();
         Log.Info($"[Engine] Runedeep stopped after {GameTime.frameCount} frames.");
-        return host.loop.hookFailures > 0 && options.frames is not null ? 1 : 0;
+        if (bot is not null && !bot.finished) bot.report.WriteTally();
+        if (host.loop.hookFailures > 0 && (options.frames is not null || bot is not null)) return 1;
+        return bot?.exitCode ?? 0;
     }
 }

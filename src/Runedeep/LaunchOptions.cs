@@ -18,9 +18,12 @@ public sealed class LaunchOptions
     public bool fullscreen;
     public string? scene;
     public string? box;
+    public bool bot;
+    public int? botLevels;
     public bool showHelp;
     /// <summary>A developer's run: the developer panel and keys.</summary>
     public bool dev;
+    public readonly Dictionary<string, string> onlineSettings = new();
 
     public const string USAGE = """
         Usage: Runedeep [options]
@@ -37,6 +40,11 @@ public sealed class LaunchOptions
           --scene NAME            open this scene instead of the game's first
           --box NAME              play this level box alone, rebuilt whenever its map file is saved
           --dev                   a developer's run: the developer panel and the developer keys
+          --bot                   an automatic player plays from the menu on, one line per level
+          --bot-levels N          ... and stops after winning N levels (default: plays on)
+          --online KEY=VALUE      an online setting (tournamentAddress, tournamentPassword, tournamentRulesPage,
+                                  tournamentEnabled, internetProbeAddress, projectPage); overrides
+                                  content/config/runedeep.json and RUNEDEEP_<KEY> in the environment
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -77,6 +85,17 @@ public sealed class LaunchOptions
                 case "--scene": o.scene = Value(); break;
                 case "--box": o.box = Value(); break;
                 case "--dev": o.dev = true; break;
+                case "--bot": o.bot = true; break;
+                case "--bot-levels":
+                    o.bot = true;
+                    o.botLevels = Number(1);
+                    break;
+                case "--online":
+                    var setting = Value();
+                    int eq = setting.IndexOf('=');
+                    if (eq <= 0) throw new FormatException("--online needs KEY=VALUE");
+                    o.onlineSettings[setting[..eq]] = setting[(eq + 1)..];
+                    break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }

@@ -89,8 +89,16 @@ public sealed class SpriteIndex
                 throw new InvalidDataException($"{fullPath}: \"strips\" must be an object of named strips");
 
             var strips = new Dictionary<string, SpriteStrip>(StringComparer.Ordinal);
-            foreach (var entry in stripsValue.EnumerateObject())
-                strips[entry.Name] = ReadStrip(fullPath, folder, entry.Name, entry.Value, ppu);
+            // A name or text with broken UTF-8 only fails when it is read as a string.
+            try
+            {
+                foreach (var entry in stripsValue.EnumerateObject())
+                    strips[entry.Name] = ReadStrip(fullPath, folder, entry.Name, entry.Value, ppu);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new InvalidDataException($"{fullPath}: a name or text is not valid UTF-8 ({e.Message})", e);
+            }
             return new SpriteIndex(fullPath, ppu, strips);
         }
     }

@@ -37,13 +37,17 @@ public partial class Character
     {
         if (effect == StatusEffect.Empty || statusEffects.Contains(effect)) return;
         statusEffects.Add(effect);
+        statusEffectsChanged?.Invoke(this);
         if (!showObtaining) return;
         string name = Lexicon.GetDef(STATUS_EFFECT_NAME_KEY + effect);
         UIObtainingTitles.ShowTitle(null, Lexicon.GetDef(STATUS_EFFECT_NOTICE_KEY, name));
         SoundObject.SingletonPlay(effect == StatusEffect.StoneOfLife ? STONE_BLESSING_CUE : BLESSING_CUE, transform.position);
     }
 
-    public void RemoveStatusEffect(StatusEffect effect) => statusEffects.Remove(effect);
+    public void RemoveStatusEffect(StatusEffect effect)
+    {
+        if (statusEffects.Remove(effect)) statusEffectsChanged?.Invoke(this);
+    }
 
     public bool HasOrb(OrbElement element)
     {

@@ -19,6 +19,9 @@ public partial class Character
     /// <summary>An orb was gained, or the carried orbs were dropped.</summary>
     public static event Action<Character>? orbsChanged;
 
+    /// <summary>A status effect was gained or lost, or the stored ones were read.</summary>
+    public static event Action<Character>? statusEffectsChanged;
+
     /// <summary>The last heart is gone and no stone saved the character.</summary>
     public static event Action<Character>? died;
 
@@ -34,6 +37,7 @@ public partial class Character
         goldChanged = null;
         knivesChanged = null;
         orbsChanged = null;
+        statusEffectsChanged = null;
         died = null;
         won = null;
         returningToCheckpoint = null;

@@ -28,6 +28,11 @@ public partial class Character
     public const float BASE_GRAVITY_SCALE = 2;
     /// <summary>Upward speed (units/s) every jump starts with.</summary>
     public const float JUMP_VELOCITY = 9.6f;
+    /// <summary>
+    /// The fastest fall (units/s). Left to gravity, a fall down a long well reaches speeds at which a
+    /// physics step carries the body past a whole floor tile, and it drops through the rock.
+    /// </summary>
+    public const float MAX_FALL_SPEED = 24;
     /// <summary>Time (s) before a held jump button jumps again.</summary>
     public const float JUMP_DELAY = 0.3f;
     /// <summary>How far (units) below the character the conjured platform appears.</summary>

@@ -96,6 +96,7 @@ public partial class Character
         DropOrbs();
         ReadOrbs(stored.orbs);
         ReadStatusEffects(stored.statusEffects);
+        statusEffectsChanged?.Invoke(this);
         ResetKnifeReloadingDelay();
         InventoryManager.RedrawItemRow();
     }

@@ -46,6 +46,9 @@ public partial class Character
         }
         if (exitPoint is not null && exitPoint.sceneObject.IsAlive)
             transform.position = exitPoint.position + new Vector2(EXIT_STEP * facing, 0);
+        // Behind the slide the body went on falling down the well it left; carried into the next
+        // box, that speed would take it through the floor below the arrival.
+        SetVelocity(Vector2.Zero);
         PlaceCamera(transform.position);
         isMotionStopped = false;
     }

@@ -70,6 +70,7 @@ public partial class Character : StateBody
         goldChanged?.Invoke(this);
         knivesChanged?.Invoke(this);
         orbsChanged?.Invoke(this);
+        statusEffectsChanged?.Invoke(this);
     }
 
     protected override void OnDestroyed()
@@ -85,6 +86,7 @@ public partial class Character : StateBody
 
         HiddenArea.RevealHiddenArea(position + new Vector2(0, 0.5f));
         NoteLanding();
+        LimitFallSpeed();
 
         if (isVictory || UIDialogs.isVisible)
         {
@@ -123,5 +125,12 @@ public partial class Character : StateBody
         bool isPushing = Run(direction, dt);
         if (IsControlHeld(CharacterControllerButton.Jump) && jumpDelay <= 0) TryJump();
         GroundActions(isPushing, dt);
+    }
+
+    /// <summary>Every frame, whatever holds the controls (a slide, a stillness): no fall outruns the floors.</summary>
+    private void LimitFallSpeed()
+    {
+        if (physics is not null && physics.velocity.Y < -MAX_FALL_SPEED)
+            physics.velocity = new Vector2(physics.velocity.X, -MAX_FALL_SPEED);
     }
 }

@@ -278,12 +278,13 @@ public static class InteractableTemplates
             c.sellingDebris = ItemTemplates.Glint;
             c.openChestSound = open;
             c.lockedChestSound = refused;
+            if (!locked) EnemyTemplates.DisguiseAsMimic(c);
         });
         Ring(o, 16);
     }
 
     /// <summary>The object's picture standing on its point, switched by number between the given states.</summary>
-    private static SmartAnimator Picture(SceneObject o, string strips, int heightPixels, params string[] states)
+    internal static SmartAnimator Picture(SceneObject o, string strips, int heightPixels, params string[] states)
     {
         SmartAnimator? made = null;
         o.CreateChild("Picture", p =>
@@ -335,7 +336,7 @@ public static class InteractableTemplates
     }
 
     /// <summary>The ring that fills over the object while it is being used.</summary>
-    private static void Ring(SceneObject o, int heightPixels) => o.CreateChild("UseRing", r =>
+    internal static void Ring(SceneObject o, int heightPixels) => o.CreateChild("UseRing", r =>
     {
         r.transform.localPosition = new Vector2(0, heightPixels * PX + RING_GAP);
         r.Add<SpriteRenderer>(s => s.sortingOrder = OBJECT_ORDER + 5);
@@ -343,7 +344,7 @@ public static class InteractableTemplates
     });
 
     /// <summary>A sound of the object itself, heard where it stands.</summary>
-    private static SoundObject Sound(SceneObject o, string cue, bool looped, float volume = 1f)
+    internal static SoundObject Sound(SceneObject o, string cue, bool looped, float volume = 1f)
     {
         SoundObject? made = null;
         o.CreateChild(cue, s => made = s.Add<SoundObject>(x =>

@@ -276,28 +276,34 @@ public static class KnifeTemplates
             a.Use(strips);
             a.defaultState = startsLit ? "Lit" : "Unlit";
         });
-        // The whole height of the picture, so a knife thrown from the floor beside it passes through.
-        o.Add<BoxCollider>(c =>
-        {
-            c.isTrigger = true;
-            c.size = new Vector2(0.6f, 1.4f);
-        });
         var fire = o.Add<OrbElementHolder>(h =>
         {
             h.orbElement = OrbElement.Fire;
             h.enabled = startsLit;
         });
-        var effector = o.Add<OrbElementEffector>(e =>
-        {
-            e.orbElement = element;
-            e.destroyBullet = true;
-        });
+        // The whole height of the picture, so a knife thrown from the floor beside it passes through.
+        var effector = ElementCatch(o, element, new Vector2(0.6f, 1.4f));
         // The switch goes one way: a lit brazier stays lit, a quenched flame stays out.
         effector.triggerEvent += () =>
         {
             fire.enabled = !startsLit;
             animator.Play(fire.enabled ? "Lit" : "Unlit");
         };
+    }
+
+    /// <summary>A trigger of the given size that swallows knives of one element and tells its event.</summary>
+    internal static OrbElementEffector ElementCatch(SceneObject o, OrbElement element, Vector2 size)
+    {
+        o.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = size;
+        });
+        return o.Add<OrbElementEffector>(e =>
+        {
+            e.orbElement = element;
+            e.destroyBullet = true;
+        });
     }
 
     private static SceneObject Eye(SceneObject seeker, string name, Color tint, bool shown) => seeker.CreateChild(name, e =>

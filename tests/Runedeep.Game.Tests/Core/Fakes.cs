@@ -69,7 +69,9 @@ internal static class Fakes
         public bool cooldownOver = true;
         public bool reviewRunning;
         public bool leaderboardAnswer = true;
+        public bool internet = true;
         public readonly List<string> calls = new();
+        public void CheckInternetConnection(Action<bool> result) => result(internet);
         public bool IsReviewCooldown() => cooldownOver;
         public bool IsReviewRequested() => reviewRunning;
         public void ShowReview() => calls.Add("ShowReview");

@@ -15,7 +15,8 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class ScriptedItemsRunTests : IDisposable
 {
-    private readonly GameHost host = new(rethrowHookExceptions: true);
+    // Seeded: a chest of the hall may turn into a mimic by chance, and the run needs both chests.
+    private readonly GameHost host = new(seed: 3, rethrowHookExceptions: true);
 
     public void Dispose() => host.Dispose();
 

@@ -21,6 +21,8 @@ public static class GameLinks
     public static IRewardedAdverts? adverts { get; set; }
     public static IInterfaceLayout? interfaceLayout { get; set; }
     public static IMenuCharacter? menuCharacter { get; set; }
+    /// <summary>Set by a boss room while its fight runs, cleared when the fight ends or is lost.</summary>
+    public static IActiveBoss? boss { get; set; }
 
     static GameLinks() => ClassState.Register(Reset);
 
@@ -53,5 +55,6 @@ public static class GameLinks
         adverts = null;
         interfaceLayout = null;
         menuCharacter = null;
+        boss = null;
     }
 }

@@ -28,4 +28,10 @@ public interface IPlayServices
 
     /// <summary>Reports a score; <paramref name="reportResult"/> gets the service's answer (not called when signed out).</summary>
     void ReportLeaderboardScore(int score, string leaderboardID, Action<bool> reportResult);
+
+    /// <summary>
+    /// Asks whether the internet can be reached; <paramref name="result"/> hears the answer on the main
+    /// thread. One check or sign-in runs at a time: a call made while one runs is dropped unanswered.
+    /// </summary>
+    void CheckInternetConnection(Action<bool> result) => result(true);
 }

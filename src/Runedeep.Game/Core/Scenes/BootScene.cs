@@ -59,6 +59,7 @@ public static class BootScene
         AddLexicon(keeper);
         AchievementCatalog.AddManager(keeper);
         keeper.Add<KeptScreens>();
+        keeper.Add<Online.VantorService>(s => s.settings = Online.OnlineSettings.ForThisRun());
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
         Canvas.focusStyle = UI.UIStyle.Focus;
         return keeper;

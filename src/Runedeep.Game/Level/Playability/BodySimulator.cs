@@ -38,7 +38,7 @@ public sealed class BodySimulator
             int d = input.DirectionAt(step);
             float response = (d != 0 ? MotionLimits.RUN_RESPONSE : MotionLimits.STOP_RESPONSE) * dt;
             velocity.X += (d * MotionLimits.runSpeed - velocity.X) * MathF.Min(response, 1);
-            velocity.Y -= MotionLimits.fallAcceleration * dt;
+            velocity.Y = MathF.Max(velocity.Y - MotionLimits.fallAcceleration * dt, -MotionLimits.maxFallSpeed);
 
             feet.X += velocity.X * dt;
             if (HitsSide(feet, half, velocity.X, out float stopX))

@@ -34,6 +34,8 @@ public static class MotionLimits
 
     public static float fallAcceleration => -Physics.DEFAULT_GRAVITY.Y * Character.BASE_GRAVITY_SCALE;
 
+    public static float maxFallSpeed => Character.MAX_FALL_SPEED;
+
     /// <summary>The highest the feet rise over the take-off floor.</summary>
     public static float jumpHeight => jumpVelocity * jumpVelocity / (2 * fallAcceleration);
 }

@@ -8,9 +8,10 @@ namespace Runedeep.Game.UI.HUD;
 
 /// <summary>
 /// Builds the game scene's heads-up display: at the top left the hearts row (whole hearts, broken
-/// hearts, shields), the knives row, the gold with its coin and the carried orbs; at the top middle
-/// the stun meter; at the top right the level number, the play time and the carried items. Every size and place is a
-/// whole number of art pixels.
+/// hearts, shields), the knives row, the gold with its coin, the crystals, the carried orbs and the
+/// status effects; at the top middle the stun meter; at the top right the level number, the play
+/// time and the carried items; at the bottom middle the boss bar during a boss fight. Every size
+/// and place is a whole number of art pixels.
 /// </summary>
 public static class UIGameHUD
 {
@@ -22,10 +23,15 @@ public static class UIGameHUD
     public const int MAX_KNIVES = Character.MAX_KNIVES_LEVEL + 1;
     public const int MAX_ORB_ICONS = 8;
     public const float GOLD_SIZE = 36;
+    /// <summary>One icon per status effect, Empty left out.</summary>
+    public const int STATUS_EFFECT_ICONS = (int)StatusEffect.StoneOfLife;
+    public const string STATUS_HELP_KEY = "Help.StatusEffect.";
+    public const string STATUS_NAME_KEY = "Enum.StatusEffect.";
 
     private const int S = HUDIcon.SCALE;
     /// <summary>The margin from the screen's corner and the gap between rows, in reference units.</summary>
     private const float MARGIN = 12 * S, ROW_GAP = 4 * S;
+    private const float COUNTER_HEIGHT = 12 * S;
     /// <summary>The plates behind the corners: the dungeon's darkest tone, letting a little of the wall through.</summary>
     public static readonly Color BackingColor = UIStyle.Outline with { a = 0.72f };
     /// <summary>A thrown knife: the stone tone, solid, so it stays readable on the plate.</summary>
@@ -43,14 +49,20 @@ public static class UIGameHUD
         y = BuildHearts(parent, y) - ROW_GAP;
         y = BuildKnives(parent, y) - ROW_GAP;
         y = BuildGold(parent, y) - ROW_GAP;
-        BuildOrbs(parent, y);
+        y = BuildCrystals(parent, y) - ROW_GAP;
+        y = BuildOrbs(parent, y) - ROW_GAP;
+        BuildStatusEffects(parent, y);
         BuildStunMeter(parent);
         BuildLevelInfo(parent);
+        BuildBossBar(parent);
         var items = UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
         // The gold counts as wide as its number, not its label's room for more digits.
         var gold = parent.Find("Gold")!;
-        leftPlate.rows = [Find(parent, "Hearts"), Find(parent, "Knives"), Find(gold, "Coin"), Find(parent, "Orbs")];
-        leftPlate.labels = [gold.Find("GoldCounter")!.sceneObject.GetComponent<Text>()!];
+        var crystals = parent.Find("Crystals")!;
+        leftPlate.rows = [Find(parent, "Hearts"), Find(parent, "Knives"), Find(gold, "Coin"), Find(crystals, "Crystal"),
+                          Find(parent, "Orbs"), Find(parent, "StatusEffects")];
+        leftPlate.labels = [gold.Find("GoldCounter")!.sceneObject.GetComponent<Text>()!,
+                            crystals.Find("CrystalsCounter")!.sceneObject.GetComponent<Text>()!];
         rightPlate.rows = [items.itemsRowPanel!.GetComponent<UIRect>()!];
         rightPlate.labels = [Find(parent, "LevelCounter").sceneObject.GetComponent<Text>()!,
                              Find(parent, "LevelTime").sceneObject.GetComponent<Text>()!];
@@ -98,16 +110,73 @@ public static class UIGameHUD
 
     private static float BuildGold(Transform parent, float y)
     {
-        float height = 12 * S;
-        var row = HUDIcon.Row(parent, "Gold", MARGIN, y, height);
-        HUDIcon.Create(row.transform, "Coin", HUDIcon.FirstFrame("Coin.Spin"), 8, UIStyle.Gold);
-        var label = UIStyle.Label(row.transform, "GoldCounter", 0, 0, 60 * S, height, "0", GOLD_SIZE, UIStyle.Gold,
-                                  TextAnchor.MiddleLeft);
-        row.sceneObject.Add<UIGoldCounter>(c => c.goldCounter = label);
-        return y - height;
+        var (row, label) = CounterRow(parent, "Gold", "Coin", "Coin.Spin", "GoldCounter", UIStyle.Gold, y);
+        row.Add<UIGoldCounter>(c => c.goldCounter = label);
+        return y - COUNTER_HEIGHT;
     }
 
-    private static void BuildOrbs(Transform parent, float y)
+    private static float BuildCrystals(Transform parent, float y)
+    {
+        var (row, label) = CounterRow(parent, "Crystals", "Crystal", "Crystal.Shine", "CrystalsCounter", UIStyle.Bone, y);
+        row.Add<UICrystalsCounter>(c => c.crystalsCounter = label);
+        return y - COUNTER_HEIGHT;
+    }
+
+    /// <summary>An icon and the number beside it.</summary>
+    private static (SceneObject row, Text label) CounterRow(Transform parent, string name, string iconName, string strip,
+                                                            string labelName, Color color, float y)
+    {
+        var row = HUDIcon.Row(parent, name, MARGIN, y, COUNTER_HEIGHT);
+        HUDIcon.Create(row.transform, iconName, HUDIcon.FirstFrame(strip), 8, color);
+        var label = UIStyle.Label(row.transform, labelName, 0, 0, 60 * S, COUNTER_HEIGHT, "0", GOLD_SIZE, color, TextAnchor.MiddleLeft);
+        return (row.sceneObject, label);
+    }
+
+    /// <summary>The effects the character holds, each icon with its press-and-hold help.</summary>
+    private static void BuildStatusEffects(Transform parent, float y)
+    {
+        var row = HUDIcon.Row(parent, "StatusEffects", MARGIN, y, 8 * S);
+        var icons = new SceneObject[STATUS_EFFECT_ICONS];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            string effect = ((StatusEffect)(i + 1)).ToString();
+            var icon = HUDIcon.Create(row.transform, "Status" + effect, HUDIcon.FirstFrame("Status." + effect), 8, UIStyle.Flame);
+            icon.raycastTarget = true;
+            icon.sceneObject.Add<Button>(b => b.navigable = false);
+            icon.sceneObject.Add<UIModalInfoHandler>(h =>
+            {
+                h.LXTitle = STATUS_NAME_KEY + effect;
+                h.LXContent = STATUS_HELP_KEY + effect;
+            });
+            icons[i] = icon.sceneObject;
+            icons[i].SetActive(false);
+        }
+        row.sceneObject.Add<UICharacterStatusEffects>(e => e.statusEffects = icons);
+    }
+
+    /// <summary>The boss's name over its health bar, at the bottom middle; hidden until a boss fight runs.</summary>
+    private static void BuildBossBar(Transform parent)
+    {
+        var panel = UIRect.Create(parent, "BossBar").SetAnchor(new(0.5f, 0)).SetPivot(new(0.5f, 0))
+                          .SetPosition(0, MARGIN).SetSize(96 * S, 22 * S);
+        var bar = UIRect.Create(panel.transform, "Bar").SetAnchor(new(0.5f, 0)).SetPivot(new(0.5f, 0)).SetPosition(0, 0)
+                        .SetSize(96 * S, 16 * S);
+        HUDIcon.Create(bar.transform, "Frame", HUDIcon.FirstFrame("Boss.BarFrame"), 8, UIStyle.Void).uiRect.Stretch();
+        var fill = HUDIcon.Create(bar.transform, "Filler", HUDIcon.FirstFrame("Boss.BarFill"), 8, UIStyle.Flame);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.uiRect.Stretch();
+        var name = UIStyle.Label(panel.transform, "BossName", 0, 0, 160 * S, 12 * S, "", GOLD_SIZE, UIStyle.Bone);
+        name.uiRect.SetAnchor(new(0.5f, 1)).SetPivot(new(0.5f, 0)).SetPosition(0, 0);
+        panel.sceneObject.SetActive(false);
+        parent.sceneObject.Add<UIBossBar>(b =>
+        {
+            b.mainPanel = panel.sceneObject;
+            b.fillerLine = fill;
+            b.bossName = name;
+        });
+    }
+
+    private static float BuildOrbs(Transform parent, float y)
     {
         var row = HUDIcon.Row(parent, "Orbs", MARGIN, y, 12 * S);
         var sprites = new Sprite?[(int)OrbElement.King + 1];
@@ -124,6 +193,7 @@ public static class UIGameHUD
             o.orbIcons = icons;
             o.elementSprites = sprites;
         });
+        return y - 12 * S;
     }
 
     /// <summary>The stun meter at the top middle: the bar's frame over its filling line, an arrow on each side.</summary>
@@ -156,7 +226,12 @@ public static class UIGameHUD
         var level = CornerLabel(parent, "LevelCounter", -MARGIN);
         level.sceneObject.Add<UILevelCounter>(c => c.levelCounter = level);
         var time = CornerLabel(parent, "LevelTime", -MARGIN - height - ROW_GAP);
-        time.sceneObject.Add<UILevelTime>(c => c.timeValue = time);
+        // On the HUD's root, so hiding the clock during a boss fight does not stop the clock's own check.
+        parent.sceneObject.Add<UILevelTime>(c =>
+        {
+            c.timeValue = time;
+            c.mainPanel = time.sceneObject;
+        });
     }
 
     private static UIRect Find(Transform parent, string name) => UIRect.Of(parent.Find(name)!.sceneObject);

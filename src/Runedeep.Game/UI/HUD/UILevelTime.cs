@@ -6,10 +6,11 @@ namespace Runedeep.Game.UI.HUD;
 
 /// <summary>
 /// The adventure's play time as hours, minutes and seconds ("01:02:03"); the text is written only
-/// when the whole second changed.
+/// when the whole second changed. A boss fight has the screen's attention: the clock hides meanwhile.
 /// </summary>
 public sealed class UILevelTime : Behaviour
 {
+    public SceneObject? mainPanel;
     public Text? timeValue;
     /// <summary>The whole seconds last written (−1 until the first draw).</summary>
     public long shownSeconds = -1;
@@ -27,7 +28,9 @@ public sealed class UILevelTime : Behaviour
 
     protected override void OnFrame()
     {
-        if (timeValue is null) return;
+        bool bossFight = Core.Links.GameLinks.boss is not null;
+        if (mainPanel is not null) HUDIcon.Show(mainPanel, !bossFight);
+        if (timeValue is null || bossFight) return;
         float time = GameRules.levelTime;
         long seconds = float.IsFinite(time) && time > 0 ? (long)time : 0;
         if (seconds == shownSeconds) return;

@@ -17,7 +17,7 @@ public static class GameScreens
     public const string DEATH_HEADLINE_KEY = "Screens.DeathHeadline";
     /// <summary>The emblem rides in the ribbon: hidden behind it low, peeking over its top edge high.</summary>
     private const float EMBLEM_SCALE = 0.5f, EMBLEM_OFFSET = 40;
-    private const float SELECTOR_W = 1240, SELECTOR_H = 560;
+    private const float SELECTOR_W = 1440, SELECTOR_H = 560;
     private const float PAUSE_W = 1240, PAUSE_H = 880;
     private const float SWITCH_ROW = 96;
 
@@ -95,7 +95,7 @@ public static class GameScreens
         ScreenParts.Icon(box.transform, "Coin", "Coin.Spin", ScreenParts.ICON_SCALE, -60, -60, UIStyle.Gold);
         screen.reviveGoldCount = UIStyle.Label(box.transform, "Gold", 100, -60, 200, 60, "0", UIStyle.BODY_SIZE, UIStyle.Gold,
                                                TextAnchor.MiddleLeft);
-        var buttons = ScreenParts.ButtonRow(box.transform, "Choices", -top + 100, 340,
+        var buttons = ScreenParts.ButtonRow(box.transform, "Choices", -top + 100, 420,
             ["UI.Game.ReviveGold", "UI.Game.ReviveAd", "UI.Game.ReviveClose"],
             [() => screen.ReviveResult(UILevelDeath.REVIVE_GOLD), () => screen.ReviveResult(UILevelDeath.REVIVE_ADVERT),
              () => screen.ReviveResult(UILevelDeath.REVIVE_CLOSE)]);
@@ -120,7 +120,7 @@ public static class GameScreens
 
         float colLeft = -PAUSE_W / 4, colRight = PAUSE_W / 4;
         float rowTop = top - 220;
-        ScreenParts.KeyLabel(box.transform, "UI.Pause.Spells", colLeft, rowTop, 520, 70, UIStyle.BODY_SIZE, UIStyle.Dim);
+        ScreenParts.KeyLabel(box.transform, "UI.Pause.Spells", colLeft, rowTop, 520, 70, UIStyle.BODY_SIZE, UIStyle.Dim, TextAnchor.MiddleLeft);
         menu.emptyCharacterLevel = HUD.HUDIcon.FirstFrame("Pip.Empty");
         menu.activeKnivesLevel = HUD.HUDIcon.FirstFrame("Pip.Knives");
         menu.activeImmortalsLevel = HUD.HUDIcon.FirstFrame("Pip.Immortals");
@@ -147,11 +147,11 @@ public static class GameScreens
     private static Engine.UI.Image[] SpellRow(Transform parent, string name, string icon, string key, float x, float y)
     {
         var row = UIRect.Create(parent, name).SetPosition(x, y).SetSize(520, SWITCH_ROW);
-        ScreenParts.Icon(row.transform, "Icon", icon, (int)UIStyle.PIXEL * 2, -220, 0, UIStyle.Bone);
-        ScreenParts.KeyLabel(row.transform, key, -40, 0, 260, SWITCH_ROW, UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
+        ScreenParts.Icon(row.transform, "Icon", icon, (int)UIStyle.PIXEL * 2, -210, 0, UIStyle.Bone);
+        ScreenParts.KeyLabel(row.transform, key, -10, 0, 260, SWITCH_ROW, UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
         var pips = new Engine.UI.Image[Character.MAX_SPELL_LEVEL];
         for (int i = 0; i < pips.Length; i++)
-            pips[i] = ScreenParts.Icon(row.transform, "Pip" + i, "Pip.Empty", ScreenParts.ICON_SCALE, 130 + i * 48, 0, UIStyle.Stone);
+            pips[i] = ScreenParts.Icon(row.transform, "Pip" + i, "Pip.Empty", ScreenParts.ICON_SCALE, 175 + i * 48, 0, UIStyle.Stone);
         return pips;
     }
 

@@ -12,9 +12,10 @@ public static class SettingsPanelLayout
 {
     public const int SORTING_ORDER = 34;
     private const float BOX_W = 1800, BOX_H = 1040;
-    private const float COLUMN_W = 800, ROW = 88, CONTROL_ROW = 62;
+    private const float COLUMN_W = 800, ROW = 88, CONTROL_ROW = 58;
     private const float SLIDER_W = 330, SLIDER_H = 42;
     private const float VALUE_W = 360, VALUE_H = 76;
+    private const float KEY_SLOT_W = 200, PAD_SLOT_W = 290;
 
     public static UISettingsPanel Build()
     {
@@ -54,9 +55,9 @@ public static class SettingsPanelLayout
     /// <summary>The controls table: a header, a row per control, the clash note and the reset.</summary>
     private static void BuildControls(Transform parent, UISettingsPanel panel, float x, float y)
     {
-        float nameX = x - COLUMN_W / 2 + 150, keyX = x + 80, padX = x + 310;
-        ScreenParts.KeyLabel(parent, "Screens.Settings.Keyboard", keyX, y, 220, CONTROL_ROW, UIStyle.BODY_SIZE, UIStyle.Dim);
-        ScreenParts.KeyLabel(parent, "Screens.Settings.Gamepad", padX, y, 220, CONTROL_ROW, UIStyle.BODY_SIZE, UIStyle.Dim);
+        float nameX = x - 250, keyX = x + 20, padX = x + 285;
+        ScreenParts.KeyLabel(parent, "Screens.Settings.Keyboard", keyX, y, KEY_SLOT_W, CONTROL_ROW, UIStyle.BODY_SIZE, UIStyle.Dim);
+        ScreenParts.KeyLabel(parent, "Screens.Settings.Gamepad", padX, y, PAD_SLOT_W, CONTROL_ROW, UIStyle.BODY_SIZE, UIStyle.Dim);
         var slots = new List<UIBindingSlot>();
         for (int i = 0; i < (int)Control.Count; i++)
         {
@@ -72,16 +73,17 @@ public static class SettingsPanelLayout
         panel.conflictText = ScreenParts.KeyLabel(parent, UISettingsPanel.CONFLICT_KEY, x, below - 4, COLUMN_W, CONTROL_ROW,
                                                   UIStyle.BODY_SIZE, ScreenParts.Blood);
         panel.conflictText.sceneObject.SetActive(false);
-        panel.resetButton = UIStyle.TextButton(parent, "Reset", x, below - CONTROL_ROW - 30, 480, VALUE_H, "Screens.Settings.Reset");
+        panel.resetButton = UIStyle.TextButton(parent, "Reset", x, below - CONTROL_ROW - 20, 480, VALUE_H, "Screens.Settings.Reset");
         panel.resetButton.sceneObject.Add<Audio.UISounds>();
     }
 
     private static UIBindingSlot Slot(Transform parent, Control control, bool isGamepad, float x, float y)
     {
-        var rect = UIRect.Create(parent, control + (isGamepad ? ".Pad" : ".Key")).SetPosition(x, y).SetSize(220, CONTROL_ROW - 8);
+        float width = isGamepad ? PAD_SLOT_W : KEY_SLOT_W;
+        var rect = UIRect.Create(parent, control + (isGamepad ? ".Pad" : ".Key")).SetPosition(x, y).SetSize(width, CONTROL_ROW - 8);
         var hit = rect.sceneObject.Add<Image>(i => i.color = Color.Clear);
         UIStyle.Sliced(UIRect.Create(rect.transform, "Face").Stretch(), UIStyle.BUTTON_SPRITE, UIStyle.BUTTON_BORDER, UIStyle.ButtonFace);
-        var label = UIStyle.Label(rect.transform, "Value", 0, UIStyle.PIXEL, 210, CONTROL_ROW - 8, "", UIStyle.BODY_SIZE, UIStyle.Bone);
+        var label = UIStyle.Label(rect.transform, "Value", 0, UIStyle.PIXEL, width - 12, CONTROL_ROW - 8, "", UIStyle.BODY_SIZE, UIStyle.Bone);
         var slot = rect.sceneObject.Add<UIBindingSlot>(s =>
         {
             s.control = control;

@@ -97,7 +97,7 @@ public sealed class UIGameHUDTests : IDisposable
         for (int i = 0; i < orbs; i++) character.AddOrb(OrbElement.Fire + i % 5, false);
         world.host.Step(3);
 
-        foreach (var (plateName, first, last) in new[] { ("LeftBacking", "Hearts", "Orbs"), ("RightBacking", "LevelCounter", "LevelTime") })
+        foreach (var (plateName, first, last) in new[] { ("LeftBacking", "Hearts", "StatusEffects"), ("RightBacking", "LevelCounter", "LevelTime") })
         {
             var plate = hud.transform.Find(plateName)!;
             var area = UIRect.Of(plate.sceneObject).screenRect;

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Runedeep.Game.Level;
+using Runedeep.Game.Level.Maps;
+using Runedeep.Game.Level.Playability;
+
+namespace Runedeep.Game.Bot;
+
+/// <summary>
+/// Plans the bot's way through the box it stands in with the same route search as the boxes'
+/// playability check: from the character's feet to the standing place nearest the box's goal,
+/// each jump or drop with the spot it must be made from. A box's routes are read once per run.
+/// </summary>
+public sealed class BotPlanner
+{
+    /// <summary>How far back from a running jump's take-off the run starts, in tiles.</summary>
+    public const float RUN_UP = 1f;
+    /// <summary>Where a running jump at the last moment starts: the body this far past its cell's edge.</summary>
+    private const float EDGE_OVERHANG = MotionLimits.BODY_WIDTH / 4;
+    /// <summary>How close to the planned landing place a replayed move must come down, in tiles.</summary>
+    private const float LANDING_TOLERANCE = 0.75f;
+
+    private readonly Dictionary<string, BoxPlan?> plans = new(StringComparer.Ordinal);
+    private static readonly TargetArea[] noTargets = [];
+
+    /// <summary>The plan of a box of the level, or none when its map cannot be found or read.</summary>
+    public BoxPlan? PlanOf(LevelBox box)
+    {
+        string name = box.sceneObject.name;
+        if (plans.TryGetValue(name, out var known)) return known;
+        BoxPlan? plan = null;
+        var info = InfoNamed(name);
+        if (info is not null)
+        {
+            try { plan = new BoxPlan(BoxLayout.Load(info.path, info.contentRoot)); }
+            catch (Engine.Content.TiledException e) { Engine.Log.Warning($"[Bot] Cannot read {info.path}: {e.Message}"); }
+        }
+        plans[name] = plan;
+        return plan;
+    }
+
+    /// <summary>The bottom-left corner of the box's map in the world: the box stands at the map's centre.</summary>
+    public static Vector2 OriginOf(LevelBox box, BoxPlan plan) =>
+        box.transform.position - new Vector2(plan.layout.grid.width / 2f, plan.layout.grid.height / 2f);
+
+    /// <summary>
+    /// Fills <paramref name="legs"/> with the route from the feet to the reachable standing place
+    /// nearest the goal, skipping the places in <paramref name="avoid"/>; false when the search
+    /// finds no place to stand at all.
+    /// </summary>
+    public static bool Plan(BoxPlan plan, Vector2 origin, Vector2 feet, List<BotLeg> legs, IReadOnlySet<(int, int)>? avoid = null)
+    {
+        legs.Clear();
+        var grid = plan.layout.grid;
+        var reach = plan.routes.From(feet - origin);
+        if (reach.standingPlaces == 0) return false;
+        int bestX = -1, bestY = -1;
+        float bestDistance = float.MaxValue;
+        for (int y = 0; y < grid.height; y++)
+            for (int x = 0; x < grid.width; x++)
+            {
+                if (!reach.Stands(x, y) || (avoid is not null && avoid.Contains((x, y)))) continue;
+                float d = DistanceToGoal(plan.goal, x + 0.5f, y);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    bestX = x;
+                    bestY = y;
+                }
+            }
+        if (bestX < 0) return false;
+        var steps = reach.RouteTo(bestX, bestY);
+        var body = new BodySimulator(grid, noTargets);
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            float takeoff = step.cellX + 0.5f, runUp = takeoff;
+            if (step.input is MoveInput move && i + 1 < steps.Count)
+            {
+                takeoff = TakeoffOf(body, step, steps[i + 1]);
+                runUp = move.runningStart ? RunUpOf(grid, step, move.firstDirection, takeoff) : takeoff;
+            }
+            legs.Add(new BotLeg(origin.X + step.cellX, origin.Y + step.cellY, step.input, origin.X + takeoff, origin.X + runUp));
+        }
+        return true;
+    }
+
+    private static float DistanceToGoal(TargetArea goal, float x, float y)
+    {
+        float dx = MathF.Max(MathF.Max(goal.left - x, x - goal.right), 0);
+        float dy = MathF.Max(MathF.Max(goal.bottom - y, y - goal.top), 0);
+        return dx * dx + dy * dy;
+    }
+
+    // The search tries a running jump at a cell's edge as well as from its middle; whichever of the
+    // two comes down where the route goes on is the one to make.
+    private static float TakeoffOf(BodySimulator body, BoxRoutes.RouteStep step, BoxRoutes.RouteStep next)
+    {
+        var move = step.input!.Value;
+        float centre = step.cellX + 0.5f;
+        if (LandsAt(body, new Vector2(centre, step.cellY), move, next)) return centre;
+        int d = move.firstDirection;
+        if (d != 0 && move.runningStart)
+        {
+            float edge = centre + d * (0.5f + EDGE_OVERHANG);
+            if (LandsAt(body, new Vector2(edge, step.cellY), move, next)) return edge;
+        }
+        return centre;
+    }
+
+    private static bool LandsAt(BodySimulator body, Vector2 from, MoveInput move, BoxRoutes.RouteStep next)
+    {
+        var outcome = body.Run(from, move);
+        return outcome.landed && MathF.Round(outcome.feet.Y) == next.cellY && MathF.Abs(outcome.feet.X - (next.cellX + 0.5f)) < LANDING_TOLERANCE;
+    }
+
+    // The run starts a tile back where the floor goes on, else at the back edge of the take-off cell.
+    private static float RunUpOf(BoxGrid grid, BoxRoutes.RouteStep step, int d, float takeoff)
+    {
+        float back = takeoff - d * RUN_UP;
+        if (grid.IsStandable((int)MathF.Floor(back), step.cellY)) return back;
+        return step.cellX + 0.5f - d * (0.5f - MotionLimits.BODY_WIDTH / 2);
+    }
+
+    private static LevelBoxInfo? InfoNamed(string name)
+    {
+        foreach (var info in LevelBoxMaps.allInfos)
+            if (info.name == name) return info;
+        if (LevelGenerator.currentLevel is { } generator)
+            foreach (var info in generator.chosenBoxes)
+                if (info?.name == name) return info;
+        return null;
+    }
+}
