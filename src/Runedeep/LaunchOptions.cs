@@ -21,9 +21,9 @@ public sealed class LaunchOptions
     public bool bot;
     public int? botLevels;
     public bool showHelp;
+    public readonly Dictionary<string, string> onlineSettings = new();
     /// <summary>A developer's run: the developer panel and keys.</summary>
     public bool dev;
-    public readonly Dictionary<string, string> onlineSettings = new();
 
     public const string USAGE = """
         Usage: Runedeep [options]
@@ -39,12 +39,12 @@ public sealed class LaunchOptions
           --fullscreen            start in fullscreen
           --scene NAME            open this scene instead of the game's first
           --box NAME              play this level box alone, rebuilt whenever its map file is saved
-          --dev                   a developer's run: the developer panel and the developer keys
           --bot                   an automatic player plays from the menu on, one line per level
           --bot-levels N          ... and stops after winning N levels (default: plays on)
           --online KEY=VALUE      an online setting (tournamentAddress, tournamentPassword, tournamentRulesPage,
                                   tournamentEnabled, internetProbeAddress, projectPage); overrides
                                   content/config/runedeep.json and RUNEDEEP_<KEY> in the environment
+          --dev                   a developer's run: the developer panel and the developer keys
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -84,7 +84,6 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--scene": o.scene = Value(); break;
                 case "--box": o.box = Value(); break;
-                case "--dev": o.dev = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-levels":
                     o.bot = true;
@@ -96,6 +95,7 @@ public sealed class LaunchOptions
                     if (eq <= 0) throw new FormatException("--online needs KEY=VALUE");
                     o.onlineSettings[setting[..eq]] = setting[(eq + 1)..];
                     break;
+                case "--dev": o.dev = true; break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }

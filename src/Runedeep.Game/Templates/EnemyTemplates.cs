@@ -20,7 +20,7 @@ public static class EnemyTemplates
     public const int ENEMY_ORDER = 8;
     public const float PX = 1f / 16;
     public const float DEBRIS_LIFETIME = 0.9f, GHOST_DEBRIS_LIFETIME = 1;
-    public const float ARROW_LIFETIME = 4, ARROW_DEBRIS_LIFETIME = 1.5f;
+    public const float ARROW_LIFETIME = 4, ARROW_DEBRIS_LIFETIME = 0.6f;
     /// <summary>A pooled bolt rests a little after its own flight time, so it always ends by itself first.</summary>
     public const float POOL_MARGIN = 1;
     /// <summary>The contact danger is this much smaller than the body on each side.</summary>
@@ -34,20 +34,11 @@ public static class EnemyTemplates
     /// <summary>A wisp of the ghost's sheet where it died; the shape itself lingers apart.</summary>
     public static readonly Template GhostDebris = KnifeTemplates.Sparks("GhostDebris", new Color(0.8f, 0.9f, 1, 0.8f), 18);
 
-    /// <summary>A spent arrow's halves, clattering to the floor.</summary>
+    /// <summary>A spent arrow's broken halves where it struck. No body of its own: a physical piece would be rebuilt in the physics world every time the pool hands it out again.</summary>
     public static readonly Template ArrowDebris = Template.DefinePooled("ArrowDebris", o =>
     {
-        o.layer = Layers.Destructible;
-        o.Add<Body2D>(b => b.angularVelocity = 360);
-        o.Add<BoxCollider>(c =>
-        {
-            c.size = new Vector2(0.4f, 0.1f);
-            c.bounciness = 0.4f;
-        });
         o.Add<SpriteRenderer>(r => r.sortingOrder = ENEMY_ORDER + 1);
         o.Add<Animator>(a => a.Use("ArrowDebris"));
-        var clatter = CueSound(o, "ArrowRicochet");
-        o.Add<RicochetBulletDetector>(d => d.ricochetSound = clatter);
     }, ARROW_DEBRIS_LIFETIME);
 
     // ---- projectiles ----
@@ -298,7 +289,6 @@ public static class EnemyTemplates
         {
             b.gravityScale = gravity;
             b.fixedRotation = true;
-            b.isBullet = true;
         });
         o.Add<CircleCollider>(c =>
         {

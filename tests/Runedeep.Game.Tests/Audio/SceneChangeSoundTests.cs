@@ -1,3 +1,4 @@
+using Runedeep.Game.UI.Menu;
 using Runedeep.Engine;
 using Runedeep.Engine.Audio;
 using Runedeep.Game.Audio;
@@ -19,7 +20,7 @@ public sealed class SceneChangeSoundTests : IDisposable
     private void OpenMenu()
     {
         core.host.LoadScene(BootScene.NAME);
-        Assert.True(core.StepUntil(() => SceneObject.FindFirst<PlainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
+        Assert.True(core.StepUntil(() => SceneObject.FindFirst<UIMainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
         Assert.True(MusicManager.isPlaying);
         core.StepSeconds(2f);
     }

@@ -34,7 +34,7 @@ public sealed class ScriptedScreensRunTests : IDisposable
     public void The_run_wins_continues_dies_starts_over_pauses_and_changes_settings()
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "screens.txt"));
-        // The script uses the developer keys, as it is run with --dev.
+        // The script uses the developer keys, as CI runs it with --dev.
         Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         GameStartup.RegisterScenes();
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);

@@ -63,6 +63,7 @@ public static class GameScene
         TouchControls.Build();
         UIScreens.BuildAll();
         UI.Screens.GameScreens.BuildAll();
+        UI.Upgrades.UpgradesLayout.Build();
         UIGameHUD.Build();
     }
 

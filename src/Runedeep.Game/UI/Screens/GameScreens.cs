@@ -144,7 +144,7 @@ public static class GameScreens
     }
 
     /// <summary>One spell: its icon, its name and a pip per level.</summary>
-    private static Engine.UI.Image[] SpellRow(Transform parent, string name, string icon, string key, float x, float y)
+    public static Engine.UI.Image[] SpellRow(Transform parent, string name, string icon, string key, float x, float y)
     {
         var row = UIRect.Create(parent, name).SetPosition(x, y).SetSize(520, SWITCH_ROW);
         ScreenParts.Icon(row.transform, "Icon", icon, (int)UIStyle.PIXEL * 2, -210, 0, UIStyle.Bone);
