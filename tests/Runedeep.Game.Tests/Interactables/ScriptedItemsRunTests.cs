@@ -15,8 +15,7 @@ namespace Runedeep.Game.Tests.Interactables;
 [Collection("Host")]
 public sealed class ScriptedItemsRunTests : IDisposable
 {
-    // Seeded: a chest of the hall may turn into a mimic by chance, and the run needs both chests.
-    private readonly GameHost host = new(seed: 3, rethrowHookExceptions: true);
+    private readonly GameHost host = new(rethrowHookExceptions: true);
 
     public void Dispose() => host.Dispose();
 
