@@ -66,6 +66,23 @@ public sealed class AdventureViewTests
     }
 
     [Fact]
+    public void The_focus_comes_back_to_the_first_button_once_the_sign_in_screen_over_it_goes()
+    {
+        using var rig = new MenuRig();
+        var services = new Tests.Core.Fakes.PlayServices { isSigningIn = true };
+        Game.Core.Links.GameLinks.playServices = services;
+        Game.Core.Links.GameLinks.GetScreen(Game.Core.Links.PauseScreen.UIAuthProcess)!.SetVisible(true);
+        rig.core.Step(2);
+        Assert.Null(Engine.UI.EventSystem.current!.selected);
+
+        services.isSigningIn = false;
+        rig.core.Step(2);
+        Assert.Same(MenuRig.menu!.playButton, Engine.UI.EventSystem.current.selected);
+        rig.core.host.Tap(Control.Submit);
+        Assert.True(rig.WaitForGame());
+    }
+
+    [Fact]
     public void A_running_adventure_continues_without_the_blessings()
     {
         using var rig = new MenuRig(() =>

@@ -1,4 +1,5 @@
 using Runedeep.Engine;
+using Runedeep.Engine.UI;
 using Runedeep.Game.Core.Links;
 
 namespace Runedeep.Game.UI.Screens;
@@ -12,6 +13,8 @@ public abstract class UIGameScreen : Behaviour, IGameScreen
     public SceneObject? mainPanel;
 
     protected readonly CoveredTouchControls touchControls = new();
+
+    private Selectable? focusBefore;
 
     /// <summary>The pause rule's slot this screen fills.</summary>
     protected abstract PauseScreen pauseSlot { get; }
@@ -30,7 +33,21 @@ public abstract class UIGameScreen : Behaviour, IGameScreen
 
     protected void ShowPanel(bool show)
     {
-        if (mainPanel is not null && mainPanel.activeSelf != show) mainPanel.SetActive(show);
+        bool changes = mainPanel is not null && mainPanel.activeSelf != show;
+        if (changes && show) focusBefore = EventSystem.current?.selected;
+        if (changes) mainPanel!.SetActive(show);
         if (show) touchControls.Hide(); else touchControls.Show();
+        if (changes && !show) GiveFocusBack();
+    }
+
+    /// <summary>
+    /// The shown screen covered the widget that had the focus, and the focus went with it; unless
+    /// something else took it meanwhile, it goes back, so a keyboard or gamepad player can go on.
+    /// </summary>
+    private void GiveFocusBack()
+    {
+        var before = focusBefore;
+        focusBefore = null;
+        if (before is { isUsable: true } && EventSystem.current is { selected: null } events) events.SetSelected(before);
     }
 }
