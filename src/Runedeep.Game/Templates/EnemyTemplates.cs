@@ -299,7 +299,7 @@ public static class EnemyTemplates
     }
 
     /// <summary>A projectile's trigger body and its picture, on the projectile layer.</summary>
-    private static SpriteRenderer Shot(SceneObject o, string strips, float gravity, float radius)
+    internal static SpriteRenderer Shot(SceneObject o, string strips, float gravity, float radius)
     {
         o.layer = Layers.Projectile;
         o.Add<Body2D>(b =>
@@ -332,7 +332,7 @@ public static class EnemyTemplates
     }, lifetime);
 
     /// <summary>A cue the object plays itself, heard where it is.</summary>
-    private static SoundObject CueSound(SceneObject o, string cue)
+    internal static SoundObject CueSound(SceneObject o, string cue)
     {
         SoundObject? made = null;
         o.CreateChild(cue, s => made = s.Add<SoundObject>(x =>
