@@ -30,7 +30,7 @@ public static class RankingPage
         """;
 
     public static void Map(WebApplication app) =>
-        app.MapGet(PATH, (HttpContext http, ScoreStore store) => Render(http, store));
+        app.MapMethods(PATH, ["GET", "HEAD"], (HttpContext http, ScoreStore store) => Render(http, store));
 
     private static async Task<IResult> Render(HttpContext http, ScoreStore store)
     {

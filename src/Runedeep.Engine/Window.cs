@@ -19,6 +19,9 @@ public static class Window
 {
     public static IWindowControl? control { get; set; }
 
+    /// <summary>The command line chose the window's size or fullscreen: stored choices give way to it this run.</summary>
+    public static bool launchSizeGiven { get; set; }
+
     private static bool wantedFullscreen;
 
     static Window() => ClassState.Register(static () => wantedFullscreen = false);

@@ -16,6 +16,7 @@ public static class BackendChoice
             failureCode = 2;
             return null;
         }
+        Window.launchSizeGiven = options.windowWidth is not null || options.fullscreen;
         try
         {
             return new RaylibBackend(new WindowOptions

@@ -69,6 +69,7 @@ public static class GameRunner
         using var host = new GameHost(backend, dataFolder, options.seed, rethrowHookExceptions: false);
         Log.Info($"[Engine] Runedeep starting ({(backend.isHeadless ? "headless" : "window")}, data in {dataFolder.path}).");
         Application.quitting += () => PrefStore.Save();
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = options.dev;
 
         if (options.box is not null) BoxStart.Choose(options.box);
         GameStartup.RegisterScenes();
@@ -80,7 +81,7 @@ public static class GameRunner
             return 2;
         }
         host.OpenFirstScene(firstScene);
-        using var bot = options.bot ? new PlayerBot(options.seed, options.botLevels ?? int.MaxValue, Console.WriteLine) : null;
+        using var bot = options.bot ? new PlayerBot(options.seed, options.botLevels ?? int.MaxValue) : null;
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)

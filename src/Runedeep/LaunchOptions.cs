@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public int? botLevels;
     public bool showHelp;
     public readonly Dictionary<string, string> onlineSettings = new();
+    /// <summary>A developer's run: the developer panel and keys.</summary>
+    public bool dev;
 
     public const string USAGE = """
         Usage: Runedeep [options]
@@ -42,6 +44,7 @@ public sealed class LaunchOptions
           --online KEY=VALUE      an online setting (tournamentAddress, tournamentPassword, tournamentRulesPage,
                                   tournamentEnabled, internetProbeAddress, projectPage); overrides
                                   content/config/runedeep.json and RUNEDEEP_<KEY> in the environment
+          --dev                   a developer's run: the developer panel and the developer keys
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -92,6 +95,7 @@ public sealed class LaunchOptions
                     if (eq <= 0) throw new FormatException("--online needs KEY=VALUE");
                     o.onlineSettings[setting[..eq]] = setting[(eq + 1)..];
                     break;
+                case "--dev": o.dev = true; break;
                 case "-h" or "--help": o.showHelp = true; break;
                 default: throw new FormatException($"unknown option '{arg}'");
             }

@@ -233,7 +233,7 @@ public static class AchievementScreens
 
     // ---- pieces ----
 
-    private static Font SmallFont() => new(Path.Combine(Application.contentPath, SMALL_FONT_FILE));
+    public static Font SmallFont() => new(Path.Combine(Application.contentPath, SMALL_FONT_FILE));
 
     private static Image Plain(UIRect rect, Color color) =>
         rect.sceneObject.Add<Image>(i =>

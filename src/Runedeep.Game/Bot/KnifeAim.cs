@@ -4,9 +4,9 @@ using Runedeep.Game.Characters;
 namespace Runedeep.Game.Bot;
 
 /// <summary>
-/// Throws knives at what the box wants hit: the shields that answer to knives (and open the way) are
-/// found when the bot enters a box, and one the character faces, at about its height and within a
-/// throw, gets a knife until it has been hit.
+/// Throws knives at enemies and at what the box wants hit: the shields that answer to knives (and
+/// open the way) are found when the bot enters a box. A living enemy, or a shield not yet hit, that
+/// the character faces at about its height and within a throw gets a knife.
 /// </summary>
 public sealed class KnifeAim
 {
@@ -61,16 +61,21 @@ public sealed class KnifeAim
             return false;
         }
         if (sinceThrow < THROW_INTERVAL) return false;
-        for (int i = 0; i < targets.Count; i++)
-        {
-            if (hit[i] || !targets[i].isActiveAndEnabled) continue;
-            var at = targets[i].transform.position;
-            float ahead = facing * (at.X - feet.X);
-            if (ahead < TOO_NEAR || ahead > REACH || MathF.Abs(at.Y - feet.Y - BODY_MIDDLE) > HEIGHT_TOLERANCE) continue;
-            sinceThrow = 0;
-            attackHeld = true;
-            return true;
-        }
-        return false;
+        bool aimed = false;
+        for (int i = 0; i < targets.Count && !aimed; i++)
+            aimed = !hit[i] && targets[i].isActiveAndEnabled && InLine(targets[i].transform.position, feet, facing);
+        for (int slot = 0; slot < Enemies.Unit.unitSlots && !aimed; slot++)
+            aimed = Enemies.Unit.GetUnit(slot) is { isDead: false } unit && unit.isActiveAndEnabled
+                    && InLine(unit.transform.position + new Vector2(0, BODY_MIDDLE), feet, facing);
+        if (!aimed) return false;
+        sinceThrow = 0;
+        attackHeld = true;
+        return true;
+    }
+
+    private static bool InLine(Vector2 at, Vector2 feet, float facing)
+    {
+        float ahead = facing * (at.X - feet.X);
+        return ahead >= TOO_NEAR && ahead <= REACH && MathF.Abs(at.Y - feet.Y - BODY_MIDDLE) <= HEIGHT_TOLERANCE;
     }
 }

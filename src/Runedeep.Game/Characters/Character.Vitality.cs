@@ -18,7 +18,7 @@ public partial class Character : IActiveCharacter
     public const string COIN_CUE = "CoinCollect";
 
     /// <summary>Every gold gain counts towards all four of these.</summary>
-    private static readonly AchievementID[] wealthConditions =
+    internal static readonly AchievementID[] wealthConditions =
         [AchievementID.Wealth1, AchievementID.Wealth2, AchievementID.Wealth3, AchievementID.Wealth4];
 
     // ---- authored ----

@@ -51,6 +51,7 @@ public static class SaveKeys
     public const string AD_COUNTER = "AdCounter";
     public const string TUTORIAL_ENDS_0 = "TutorialEnds0";
     public const string TUTORIAL_ENDS_1 = "TutorialEnds1";
+    public const string TUTORIAL_ENDS_2 = "TutorialEnds2";
     public const string REVIEW_DONE = "ReviewDone";
 
     /// <summary>The developer frame-rate counter's switch, stored without any prefix.</summary>

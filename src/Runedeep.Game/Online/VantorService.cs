@@ -46,7 +46,7 @@ public sealed class VantorService : Behaviour, ITournamentService
     protected override void OnCreate()
     {
         slot.Set(this);
-        GameLinks.tournament = this;
+        GameLinks.tournament ??= this;
         if (settings.tournamentEnabled) isEnabled = true;
     }
 

@@ -33,7 +33,7 @@ public sealed class UIDialogs : Behaviour
     public Action? dialogResult;
 
     /// <summary>The on-screen game controls, hidden while the conversation runs.</summary>
-    private SceneObject? hiddenControls;
+    private readonly Screens.CoveredTouchControls touchControls = new();
 
     private static Transform? _currentSpeaker;
     private static bool _currentSide;
@@ -93,7 +93,7 @@ public sealed class UIDialogs : Behaviour
         if (dialogs.Length > 0) ShowFrame(dialogs[0]);
         mainPanel?.SetActive(true);
         UIModalPanelsManager.Focus(tapButton);
-        HideControls();
+        touchControls.Hide();
     }
 
     /// <summary>The tap on the panel: the next line, or the end of the conversation after the last.</summary>
@@ -108,7 +108,7 @@ public sealed class UIDialogs : Behaviour
         _currentSpeaker = null;
         dialogResult?.Invoke();
         mainPanel?.SetActive(false);
-        ShowControls();
+        touchControls.Show();
         UIPanelSounds.Off();
     }
 
@@ -131,20 +131,6 @@ public sealed class UIDialogs : Behaviour
         UIModalPanelsManager.SetText(speechText, line);
         (frame.isRightSide ? rightSpeakerObject : leftSpeakerObject)?.SetActive(true);
         frame.dialogFrameEvents?.Invoke();
-    }
-
-    private void HideControls()
-    {
-        var controls = SceneObject.FindFirst<TouchControls>();
-        if (controls is null || !controls.sceneObject.activeSelf) return;
-        hiddenControls = controls.sceneObject;
-        hiddenControls.SetActive(false);
-    }
-
-    private void ShowControls()
-    {
-        if (hiddenControls.Exists()) hiddenControls.SetActive(true);
-        hiddenControls = null;
     }
 
     private void MoveHint(float target, float dt)

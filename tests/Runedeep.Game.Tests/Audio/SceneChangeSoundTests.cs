@@ -1,3 +1,4 @@
+using Runedeep.Game.UI.Menu;
 using Runedeep.Engine;
 using Runedeep.Engine.Audio;
 using Runedeep.Game.Audio;
@@ -19,7 +20,7 @@ public sealed class SceneChangeSoundTests : IDisposable
     private void OpenMenu()
     {
         core.host.LoadScene(BootScene.NAME);
-        Assert.True(core.StepUntil(() => SceneObject.FindFirst<PlainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
+        Assert.True(core.StepUntil(() => SceneObject.FindFirst<UIMainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
         Assert.True(MusicManager.isPlaying);
         core.StepSeconds(2f);
     }
@@ -40,7 +41,8 @@ public sealed class SceneChangeSoundTests : IDisposable
         Assert.True(music.IsAlive && music.isPlaying, "the music's voice went with the menu");
         Assert.Equal("Main", music.clip!.name);
         Assert.True(music.time > menuTime);
-        Assert.Empty(AudioSystem.recorder.stopped);
+        // Only the menu room's torches end their fire loops with it; no voice of the interface or the music is cut.
+        Assert.DoesNotContain(AudioSystem.recorder.stopped, s => !s.StartsWith("FireLoop", StringComparison.Ordinal));
         Assert.Equal(new[] { "Button" }, PlayedClips());
     }
 

@@ -1,3 +1,4 @@
+using Runedeep.Game.UI.Menu;
 using Runedeep.Engine;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Core;
@@ -48,7 +49,7 @@ public sealed class GameRulesTests : IDisposable
         Assert.True(CoreRig.IsLoaded(MenuScene.NAME));
         Assert.False(CoreRig.IsLoaded(BootScene.NAME));
         Assert.False(CoreRig.IsLoaded(LoadingScene.NAME));
-        Assert.NotNull(SceneObject.FindFirst<PlainMenu>());
+        Assert.NotNull(SceneObject.FindFirst<UIMainMenu>());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Runedeep.Game.UI.Menu;
 using Runedeep.Engine;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Camera;
@@ -23,10 +24,10 @@ public sealed class SceneFlowTests : IDisposable
         core.host.LoadScene(BootScene.NAME);
         Assert.NotNull(SceneObject.FindFirst<TitleSplash>());
 
-        Assert.True(core.StepUntil(() => SceneObject.FindFirst<PlainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
+        Assert.True(core.StepUntil(() => SceneObject.FindFirst<UIMainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
         Assert.Null(SceneObject.FindFirst<TitleSplash>());
 
-        var menu = SceneObject.FindFirst<PlainMenu>()!;
+        var menu = SceneObject.FindFirst<UIMainMenu>()!;
         Assert.Equal("Play", menu.playButton!.GetComponentInChildren<Text>()!.text);
         core.Step();
         if (byPointer) core.host.Click(menu.playButton.uiRect.screenRect.center);

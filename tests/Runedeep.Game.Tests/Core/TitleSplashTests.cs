@@ -1,3 +1,4 @@
+using Runedeep.Game.UI.Menu;
 using Runedeep.Engine;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Scenes;
@@ -42,7 +43,7 @@ public sealed class TitleSplashTests : IDisposable
         Press(how);
 
         float start = GameTime.unscaledTime;
-        Assert.True(core.StepUntil(() => SceneObject.FindFirst<PlainMenu>() is not null, 400));
+        Assert.True(core.StepUntil(() => SceneObject.FindFirst<UIMainMenu>() is not null, 400));
         float waited = GameTime.unscaledTime - start + after;
         if (skips) Assert.True(waited < 1.5f, $"the menu came after {waited} s");
         else Assert.True(waited >= GameRules.MENU_DELAY, $"the menu came after {waited} s");

@@ -21,6 +21,8 @@ public sealed class ScriptedLevelRunTests : IDisposable
     public void TheRunPassesEveryBoxAndASideRoomAndWinsItsWayIntoTheNextLevel()
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "levels.txt"));
+        // The script uses the developer keys, as CI runs it with --dev.
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         GameStartup.RegisterScenes();
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 

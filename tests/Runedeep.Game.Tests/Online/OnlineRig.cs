@@ -30,8 +30,10 @@ internal sealed class OnlineRig : IDisposable
         GameLinks.playServices = services;
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds or about ten seconds of waiting pass.</summary>
-    public bool WaitFor(Func<bool> condition)
+    public bool WaitFor(Func<bool> condition) => WaitFor(core, condition);
+
+    /// <summary>Runs frames, pausing for the work off the main thread, until <paramref name="condition"/> holds or about ten seconds pass.</summary>
+    public static bool WaitFor(CoreRig core, Func<bool> condition)
     {
         for (int i = 0; i < 1000 && !condition(); i++)
         {

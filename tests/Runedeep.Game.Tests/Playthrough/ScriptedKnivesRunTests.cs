@@ -21,6 +21,8 @@ public sealed class ScriptedKnivesRunTests : IDisposable
     public void The_run_picks_up_every_orb_lights_the_brazier_opens_the_way_and_raises_the_excalibur()
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "knives.txt"));
+        // The script uses the developer keys, as CI runs it with --dev.
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         // The knives run is played in the test room, not in a generated level.
         Runedeep.Game.Core.Scenes.GameScene.boxName = Runedeep.Game.Core.Scenes.GameScene.ROOM_TEMPLATE;
         GameStartup.RegisterScenes();

@@ -27,7 +27,7 @@ internal static class KillRun
     /// <summary>Kills the real game in the middle of a scripted run.</summary>
     public static int RunGame(int rounds, string gameDll) =>
         Rounds(rounds, "game", folder => new ProcessStartInfo("dotnet",
-                [gameDll, "--headless", "--input", GAME_SCRIPT, "--data-dir", folder]) { RedirectStandardError = true },
+                [gameDll, "--headless", "--dev", "--input", GAME_SCRIPT, "--data-dir", folder]) { RedirectStandardError = true },
             GAME_MIN_LIFE_MS, GAME_MAX_LIFE_MS, folder => !StoreCheck.IsDamaged(folder));
 
     private static int Rounds(int rounds, string what, Func<string, ProcessStartInfo> start, int minLife, int maxLife, Func<string, bool> isWhole)

@@ -41,6 +41,7 @@ public static class BootScene
             t.title = title;
             if (rules is not null) t.skipped += rules.SkipSplash;
         });
+        DevTools.DeveloperTools.Ensure();
     }
 
     /// <summary>
@@ -58,7 +59,9 @@ public static class BootScene
         AddLexicon(keeper);
         AchievementCatalog.AddManager(keeper);
         keeper.Add<KeptScreens>();
-        keeper.Add<Online.VantorService>(s => s.settings = Online.OnlineSettings.ForThisRun());
+        var online = Online.OnlineSettings.ForThisRun();
+        keeper.Add<Online.VantorService>(s => s.settings = online);
+        keeper.Add<Online.GooglePlayManager>(m => m.settings = online);
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
         Canvas.focusStyle = UI.UIStyle.Focus;
         return keeper;

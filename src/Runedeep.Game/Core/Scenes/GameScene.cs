@@ -46,19 +46,24 @@ public static class GameScene
         BuildPlayView();
     }
 
-    /// <summary>What every played room needs around it: the camera, the sounds, the developer keys, the controls, the screens and the HUD.</summary>
+    /// <summary>What every played room needs around it: the camera, the sounds, the controls, the screens and the HUD (and in a developer's run the developer keys and panel).</summary>
     public static void BuildPlayView()
     {
         var camera = new SceneObject(CAMERA_OBJECT);
         camera.Add<Camera2D>();
         camera.Add<CameraManager>();
         AudioTemplates.SoundCues.Clone();
-        var devKeys = new SceneObject("DevShortcuts");
-        devKeys.Add<DevShortcuts>();
-        devKeys.Add<LevelTravelKeys>();
+        if (DeveloperMode.isOn)
+        {
+            var devKeys = new SceneObject("DevShortcuts");
+            devKeys.Add<DevShortcuts>();
+            devKeys.Add<LevelTravelKeys>();
+            DeveloperTools.Ensure();
+        }
         TouchControls.Build();
         UIScreens.BuildAll();
         UI.Screens.GameScreens.BuildAll();
+        UI.Upgrades.UpgradesLayout.Build();
         UIGameHUD.Build();
     }
 

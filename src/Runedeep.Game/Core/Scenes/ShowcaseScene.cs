@@ -40,7 +40,12 @@ public static class ShowcaseScene
     public static void Start(LevelBox room)
     {
         GameRules.currentLevelBox = room;
-        foreach (var interactable in SceneObject.FindAll<Interactable>()) interactable.OnGenerate(LevelGenerator.difficulty);
+        foreach (var interactable in SceneObject.FindAll<Interactable>())
+        {
+            // The hall shows every object as itself, so its chests never turn out to be mimics.
+            if (interactable is WoodenChest chest) chest.mimicChance = 0;
+            interactable.OnGenerate(LevelGenerator.difficulty);
+        }
         InventoryManager.DestroyAllItems();
         var entry = room.enterShadow?.GetComponent<BoxExit>()?.exitPoint?.position ?? room.transform.position;
         CharacterTemplates.Character.Clone(entry);

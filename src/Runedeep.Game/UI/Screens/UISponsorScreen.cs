@@ -1,6 +1,7 @@
 using System.Globalization;
 using Runedeep.Engine;
 using Runedeep.Engine.UI;
+using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
 using Runedeep.Game.Localization;
 
@@ -39,6 +40,9 @@ public sealed class UISponsorScreen : UIGameScreen, IRewardedAdverts
             return;
         }
         pendingResult = returnResult;
+        // Every card opened counts, as every advert opened would: the tournament's statistics read it.
+        Profiler.SetStatisticsValue(SaveKeys.AD_COUNTER, Profiler.GetStatisticsValue(SaveKeys.AD_COUNTER, 0) + 1);
+        Profiler.Save();
         timeLeft = SHOW_SECONDS;
         shownSecond = -1;
         UIPanelSounds.On();

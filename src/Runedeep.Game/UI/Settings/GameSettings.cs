@@ -34,6 +34,19 @@ public static class GameSettings
         SoundManager.soundLevel = soundVolume;
         SoundManager.musicLevel = musicVolume;
         CameraManager.isShakeEnabled = screenShake;
+        ApplyStoredWindow();
+    }
+
+    /// <summary>The window the player chose last time, unless the command line chose one for this run.</summary>
+    private static void ApplyStoredWindow()
+    {
+        if (Window.launchSizeGiven || Window.control is null) return;
+        if (PrefStore.HasKey(SaveKeys.SETTINGS_PREFIX + WINDOW_SIZE))
+        {
+            var (width, height) = windowSizes[windowSize];
+            Window.SetWindowedSize(width, height);
+        }
+        if (fullscreen) Window.SetFullscreen(true);
     }
 
     // ---- switches ----
