@@ -34,7 +34,7 @@ public sealed class ScriptedScreensRunTests : IDisposable
     public void The_run_wins_continues_dies_starts_over_pauses_and_changes_settings()
     {
         // The developer keys carry and hit the character, as with --dev.
-        DevTools.DeveloperMode.commandLine = true;
+        Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "screens.txt"));
         GameStartup.RegisterScenes();
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
