@@ -14,7 +14,9 @@ public sealed record BoxRole(int levelBoxID, bool isNestedLevel, bool isCampaign
         "middle" => new BoxRole(1, false, false, CorridorOf(source), true),
         "end" => new BoxRole(2, false, false, CorridorOf(source), false),
         "side" => new BoxRole(-1, true, false, NO_ENTRY, false),
-        _ => throw new BoxSourceException($"{source.path}: '{source.pool}' is not a pool (start, middle, end, side, campaign)"),
+        // Boss locations are side rooms the generator never draws at random: only their doors lead there.
+        "boss" => new BoxRole(-1, true, false, NO_ENTRY, false),
+        _ => throw new BoxSourceException($"{source.path}: '{source.pool}' is not a pool (start, middle, end, side, boss, campaign)"),
     };
 
     // middle_h_NN and end_v_NN name the way they are entered.

@@ -15,7 +15,7 @@ namespace Runedeep.Tools.BoxGen;
 /// </summary>
 public static class Program
 {
-    public static readonly string[] pools = ["start", "middle", "end", "side", "campaign"];
+    public static readonly string[] pools = ["start", "middle", "end", "side", "boss", "campaign"];
 
     public static int Main(string[] args)
     {

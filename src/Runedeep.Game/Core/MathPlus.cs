@@ -72,4 +72,19 @@ public static class MathPlus
             (target.Y - origin.Y - 0.5f * gravityY * t * t) / t,
             (target.Z - origin.Z) / t);
     }
+
+    /// <summary>The spherical blend of two directions: angle and length each go the fraction t of the way (t clamped to 0…1).</summary>
+    public static Vector2 Slerp(Vector2 from, Vector2 to, float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        float fromLength = from.Length(), toLength = to.Length();
+        if (fromLength == 0 || toLength == 0) return Vector2.Lerp(from, to, t);
+        float a = MathF.Atan2(from.Y, from.X);
+        float turn = MathF.Atan2(to.Y, to.X) - a;
+        if (turn > MathF.PI) turn -= 2 * MathF.PI;
+        else if (turn < -MathF.PI) turn += 2 * MathF.PI;
+        float angle = a + turn * t;
+        float length = fromLength + (toLength - fromLength) * t;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
+    }
 }

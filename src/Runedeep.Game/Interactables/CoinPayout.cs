@@ -12,13 +12,13 @@ public static class CoinPayout
     public const float SIDE_SPREAD = 0.3f;
 
     /// <summary>How many coins <paramref name="gold"/> makes.</summary>
-    public static int CoinCount(int gold) => gold <= 0 ? 0 : (gold + MAX_COIN - 1) / MAX_COIN;
+    public static int CoinCount(int gold, int coinSize = MAX_COIN) => gold <= 0 ? 0 : (gold + coinSize - 1) / coinSize;
 
     /// <summary>The value of coin <paramref name="index"/> of the payout (0 beyond its end).</summary>
-    public static int CoinValue(int gold, int index)
+    public static int CoinValue(int gold, int index, int coinSize = MAX_COIN)
     {
-        int left = gold - index * MAX_COIN;
-        return left <= 0 ? 0 : Math.Min(left, MAX_COIN);
+        int left = gold - index * coinSize;
+        return left <= 0 ? 0 : Math.Min(left, coinSize);
     }
 
     /// <summary>Drops the coins around <paramref name="spot"/>, each with a puff of <paramref name="debris"/>.</summary>

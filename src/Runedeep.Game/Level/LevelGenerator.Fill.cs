@@ -96,7 +96,7 @@ public partial class LevelGenerator
     /// </summary>
     private void OfferRooms(NestedLocationDoor door)
     {
-        if (door.locations.Count > 0) return;
+        if (door.locations.Count > 0 || !door.takesSideRooms) return;
         for (int i = 0; i < nestedLocationsBase.Count; i++)
         {
             var room = nestedLocationsBase[i];

@@ -256,7 +256,12 @@ public partial class LevelGenerator
     {
         if (!box.Exists()) return BOX_POSITIONS[0];
         var enter = box!.enterShadow;
-        if (!enter.Exists()) return box.transform.position;
+        if (!enter.Exists())
+        {
+            // A side room is entered at its back door.
+            var back = box.sceneObject.GetComponentInChildren<BackDoor>();
+            return back is not null ? back.transform.position : box.transform.position;
+        }
         var point = enter!.exitPoint;
         return point is not null && point.sceneObject.IsAlive ? point.position : enter.transform.position;
     }

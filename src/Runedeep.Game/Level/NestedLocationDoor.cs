@@ -18,6 +18,9 @@ public class NestedLocationDoor : DynamicDoor
     /// </summary>
     public string locationNames = "";
 
+    /// <summary>Whether the generator offers this door the level's side rooms when its list is empty.</summary>
+    public virtual bool takesSideRooms => true;
+
     /// <summary>The rooms it may lead to, tried in order.</summary>
     public List<NestedLocation> locations = new();
 

@@ -18,7 +18,7 @@ public sealed class BoxPoolTests
     private static List<BoxLayout> Load()
     {
         var list = new List<BoxLayout>();
-        foreach (var pool in new[] { "start", "middle", "end", "side", "campaign" })
+        foreach (var pool in new[] { "start", "middle", "end", "side", "boss", "campaign" })
         {
             var folder = ContentPaths.Content("boxes", pool);
             if (!Directory.Exists(folder)) continue;

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Runedeep.Engine;
+using Runedeep.Game.Bosses;
+using Runedeep.Game.Templates;
+using Runedeep.Game.Tests.Units;
+
+namespace Runedeep.Game.Tests.Bosses;
+
+/// <summary>
+/// The King's room on the enemies' long floor, with one gate;
+/// <see cref="StartFight"/> walks the character in and waits out the introduction.
+/// </summary>
+public sealed class BossRig : IDisposable
+{
+    public static readonly Vector2 ROOM_AT = new(40, 0);
+    /// <summary>The introduction's waits and a few frames more.</summary>
+    public const float INTRODUCTION_SECONDS = BossRoom.DARK_WAIT + BossRoom.NAME_WAIT + BossRoom.INTRODUCTION_WAIT + 0.1f;
+
+    public readonly EnemyRig world = new();
+    public readonly BossRoom room;
+    public readonly BossRoomGate gate;
+
+    public BossRig()
+    {
+        room = BossTemplates.CorruptedKingRoom.Clone(ROOM_AT);
+        gate = BossTemplates.BossRoomGate.Clone(ROOM_AT - new Vector2(14, 0));
+        room.roomGates = [gate];
+        world.host.Step();
+    }
+
+    public GameHost host => world.host;
+
+    public CorruptedKing StartFight()
+    {
+        room.OnRoomEnter();
+        host.StepSeconds(INTRODUCTION_SECONDS);
+        // The room put the character at its start mark; the king's shots must not stop the clock with a hit.
+        world.character.immortalTime = float.MaxValue;
+        world.PlaceCharacter(Vector2.Zero);
+        return (CorruptedKing)Boss.currentBoss!;
+    }
+
+    public void Dispose() => world.Dispose();
+}
