@@ -81,7 +81,7 @@ public static class GameRunner
             return 2;
         }
         host.OpenFirstScene(firstScene);
-        using var bot = options.bot ? new PlayerBot(options.seed, options.botLevels ?? int.MaxValue, Console.WriteLine) : null;
+        using var bot = options.bot ? new PlayerBot(options.seed, options.botLevels ?? int.MaxValue) : null;
 
         float frameSeconds = 1f / 60f;
         while (!backend.closeRequested && !Application.quitRequested)

@@ -8,7 +8,7 @@ namespace Runedeep.Game.Bot;
 /// <summary>
 /// Plans the bot's way through the box it stands in with the same route search as the boxes'
 /// playability check: from the character's feet to the standing place nearest the box's goal,
-/// each jump or drop with the spot it must be made from. A box's routes are read once per run.
+/// each jump or drop with the spot it must be made from. A box's routes are read once per level.
 /// </summary>
 public sealed class BotPlanner
 {
@@ -21,6 +21,9 @@ public sealed class BotPlanner
 
     private readonly Dictionary<string, BoxPlan?> plans = new(StringComparer.Ordinal);
     private static readonly TargetArea[] noTargets = [];
+
+    /// <summary>Forgets the boxes planned so far (a new level brings its own), so a long run holds a level's plans at most.</summary>
+    public void Forget() => plans.Clear();
 
     /// <summary>The plan of a box of the level, or none when its map cannot be found or read.</summary>
     public BoxPlan? PlanOf(LevelBox box)

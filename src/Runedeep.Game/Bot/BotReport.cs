@@ -13,17 +13,18 @@ namespace Runedeep.Game.Bot;
 /// </summary>
 public sealed class BotReport
 {
-    private readonly Action<string> write;
+    private readonly Action<string>? write;
     private readonly string seedText;
     private LevelGenerator? generator;
     private bool levelOpen;
     private int levelNumber;
-    private float startTime;
+    private float seconds;
     private int startKills;
     private int deaths, heartsLost;
     private string boxes = "";
 
-    public BotReport(int? seed, Action<string> write)
+    /// <param name="write">Where the lines go besides the log (a test's list); none: the log alone.</param>
+    public BotReport(int? seed, Action<string>? write)
     {
         this.write = write;
         seedText = seed?.ToString(CultureInfo.InvariantCulture) ?? "none";
@@ -61,19 +62,31 @@ public sealed class BotReport
         if (ReferenceEquals(current, generator)) return;
         if (generator is not null) generator.levelStarted -= OnLevelStarted;
         generator = current;
-        if (generator is not null) generator.levelStarted += OnLevelStarted;
+        if (generator is null) return;
+        generator.levelStarted += OnLevelStarted;
+        // A bot started in the middle of a level plays it from where it is.
+        if (generator.isGenerated) OnLevelStarted();
     }
 
     public bool isLevelOpen => levelOpen;
 
+    /// <summary>Counts the game time of the level being played, its death screens and retries with it.</summary>
+    public void Tick(float dt)
+    {
+        if (levelOpen) seconds += dt;
+    }
+
+    // A death sends the player back to the same level: that is one level played, retries and all.
     private void OnLevelStarted()
     {
+        int number = Profiler.GetCharacterInt(SaveKeys.LEVEL_ID, 0);
+        boxes = BoxNames(generator);
+        if (levelOpen && number == levelNumber) return;
         levelOpen = true;
-        levelNumber = Profiler.GetCharacterInt(SaveKeys.LEVEL_ID, 0);
-        startTime = LevelGenerator.levelTime;
+        levelNumber = number;
+        seconds = 0;
         startKills = GameMetrics.GetValue(GameMetrics.KILLS);
         deaths = heartsLost = 0;
-        boxes = BoxNames(generator);
     }
 
     private void OnWon(Character _) => Close("won", "");
@@ -97,7 +110,6 @@ public sealed class BotReport
     {
         if (!levelOpen) return;
         levelOpen = false;
-        float seconds = LevelGenerator.levelTime - startTime;
         int kills = GameMetrics.GetValue(GameMetrics.KILLS) - startKills;
         levelsPlayed++;
         totalKills += kills;
@@ -113,7 +125,7 @@ public sealed class BotReport
 
     private void Write(string line)
     {
-        write(line);
+        write?.Invoke(line);
         Log.Info(line);
     }
 

@@ -47,7 +47,7 @@ public sealed class PlayerBot : IDisposable
     private bool submitHeld;
     private BotInput held;
 
-    public PlayerBot(int? seed, int levelLimit, Action<string> write)
+    public PlayerBot(int? seed, int levelLimit, Action<string>? write = null)
     {
         this.levelLimit = levelLimit;
         random = new Random(seed ?? 0);
@@ -69,6 +69,7 @@ public sealed class PlayerBot : IDisposable
     {
         report.FollowGenerator();
         if (finished) return;
+        report.Tick(dt);
         var character = Character.active;
         if (character is null || !report.isLevelOpen || !InControl(character))
         {
@@ -212,6 +213,7 @@ public sealed class PlayerBot : IDisposable
         inLevel = 0;
         box = null;
         plan = null;
+        planner.Forget();
         if (report.levelsWon >= levelLimit) Finish();
     }
 

@@ -16,7 +16,7 @@ public static class DeveloperPanel
     /// <summary>Over the screens, the notices and the transitions.</summary>
     public const int SORTING_ORDER = 30000;
     /// <summary>The panel starts under the HUD's rows of hearts and gold.</summary>
-    public const float MARGIN = 16, TOP = 170, BUTTON_WIDTH = 300, BUTTON_HEIGHT = 46, GAP = 6, LABEL_SIZE = 24;
+    public const float MARGIN = 16, TOP = 270, BUTTON_WIDTH = 300, BUTTON_HEIGHT = 46, GAP = 6, LABEL_SIZE = 24;
     public const float TOGGLE_WIDTH = 300, READOUT_HEIGHT = 30, READOUT_SIZE = 24;
     public const int ROWS = 9;
     public const float FPS_WIDTH = 200, FPS_HEIGHT = 30, FPS_TOP = 65, FPS_SIZE = 25;

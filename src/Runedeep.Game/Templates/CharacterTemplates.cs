@@ -39,8 +39,43 @@ public static class CharacterTemplates
 
     public static readonly Template<Character> Character = Template<Character>.Define("Character", o =>
     {
-        o.layer = Layers.Character;
         o.tag = "Player";
+        var (body, probe, renderer, blinks, animator) = HeroBody(o);
+        // The character fades into the dark of the exit door as it leaves the level.
+        var exitColor = renderer.sceneObject.Add<AnimateColor>(a =>
+        {
+            a.spriteRenderer = renderer;
+            a.targetColor = EXIT_COLOR;
+            a.delay = EXIT_FADE_DELAY;
+            a.speed = EXIT_FADE_SPEED;
+            a.enabled = false;
+        });
+        o.Add<Character>(c =>
+        {
+            c.physics = body;
+            c.groundCheck = probe;
+            c.currentModel = renderer;
+            c.anim = animator;
+            c.jumpEffect = JumpEffect;
+            c.doubleJumpEffect = DoubleJumpEffect;
+            c.footsteps = Footstep;
+            c.jumpPlatform = SmallPlatform;
+            c.characterBullet = KnifeTemplates.Knife;
+            c.outOfKnives = KnifeTemplates.OutOfKnives;
+            c.orbsBase = KnifeTemplates.Orbs();
+            c.immortalBlinks = blinks;
+            c.characterDebris = CharacterDebris;
+            c.animateExit = exitColor;
+        });
+    });
+
+    /// <summary>
+    /// The hero's body as the level's character and the menu's runner share it: the feet at the
+    /// origin, the model and its pale blink copy above, the ground probe under the feet.
+    /// </summary>
+    public static (Body2D body, GroundCheck probe, SpriteRenderer model, SpriteRenderer blinks, Animator animator) HeroBody(SceneObject o)
+    {
+        o.layer = Layers.Character;
         var body = o.Add<Body2D>(b =>
         {
             b.gravityScale = Characters.Character.BASE_GRAVITY_SCALE;
@@ -79,38 +114,14 @@ public static class CharacterTemplates
             });
         });
         var renderer = model.GetComponent<SpriteRenderer>()!;
-        var exitColor = model.Add<AnimateColor>(a =>
-        {
-            a.spriteRenderer = renderer;
-            a.targetColor = EXIT_COLOR;
-            a.delay = EXIT_FADE_DELAY;
-            a.speed = EXIT_FADE_SPEED;
-            a.enabled = false;
-        });
         var animator = o.Add<Animator>(a =>
         {
             a.target = renderer;
             a.Use("Character");
             a.defaultState = nameof(AnimatorStates.Idle);
         });
-        o.Add<Character>(c =>
-        {
-            c.physics = body;
-            c.groundCheck = probe.GetComponent<GroundCheck>();
-            c.currentModel = renderer;
-            c.anim = animator;
-            c.jumpEffect = JumpEffect;
-            c.doubleJumpEffect = DoubleJumpEffect;
-            c.footsteps = Footstep;
-            c.jumpPlatform = SmallPlatform;
-            c.characterBullet = KnifeTemplates.Knife;
-            c.outOfKnives = KnifeTemplates.OutOfKnives;
-            c.orbsBase = KnifeTemplates.Orbs();
-            c.immortalBlinks = blinks.GetComponent<SpriteRenderer>();
-            c.characterDebris = CharacterDebris;
-            c.animateExit = exitColor;
-        });
-    });
+        return (body, probe.GetComponent<GroundCheck>()!, renderer, blinks.GetComponent<SpriteRenderer>()!, animator);
+    }
 
     /// <summary>A puff made once and reused: the character makes one every few steps.</summary>
     private static Template Effect(string name) => Template.DefinePooled(name, o =>

@@ -26,6 +26,7 @@ public static class EnemyTemplates
     /// <summary>The contact danger is this much smaller than the body on each side.</summary>
     public const float DANGER_INSET = 0.05f;
     public const float BLINKS_ALPHA = 0.7f;
+    public static readonly Vector2 BAT_SIZE = new(0.6f, 0.45f);
 
     // ---- what they leave ----
     public static readonly Template ArcherDebris = Debris("Archer", DEBRIS_LIFETIME, 24);
@@ -113,7 +114,9 @@ public static class EnemyTemplates
 
     public static readonly Template<Bat> Bat = Template<Bat>.Define("Bat", o =>
     {
-        var parts = Body(o, "Bat", new Vector2(0.6f, 0.45f), 16, isFlying: true, modelAnimates: false);
+        var parts = Body(o, "Bat", BAT_SIZE, 16, isFlying: true, modelAnimates: false);
+        // A bat hangs from its origin: its body is below it, so asleep under a ceiling it touches nothing.
+        HangBelowOrigin(o, parts.collider, BAT_SIZE.Y);
         // The bat's looks: hanging asleep is its idle, the wing beat its walk.
         parts.animator.AddState(nameof(AnimatorStates.Idle), SpriteIndex.main["Bat.Asleep"]);
         parts.animator.AddState(nameof(AnimatorStates.Walk), SpriteIndex.main["Bat.Fly"]);
@@ -178,10 +181,13 @@ public static class EnemyTemplates
 
     /// <summary>Percent of plain chests that turn out to be mimics when the level is built.</summary>
     public const float CHEST_MIMIC_CHANCE = 10;
+    /// <summary>Mimics lurk from this level difficulty on; the first levels' chests are honest.</summary>
+    public const Level.GeneratorDifficulty MIMIC_DIFFICULTY = Level.GeneratorDifficulty.Average;
 
-    /// <summary>Lets a chest give way to the mimic at generation now and then.</summary>
+    /// <summary>Lets a chest give way to the mimic at generation now and then, in levels hard enough for it.</summary>
     public static void DisguiseAsMimic(Interactables.WoodenChest chest)
     {
+        if (Level.LevelGenerator.difficulty < MIMIC_DIFFICULTY) return;
         chest.mimicPreff = ChestMimic;
         chest.mimicChance = CHEST_MIMIC_CHANCE;
     }
@@ -279,6 +285,17 @@ public static class EnemyTemplates
         });
         parts.ice = SpriteIndex.main["EnemyIce.Block"].frames;
         return parts;
+    }
+
+    /// <summary>Moves every part of the body down by its height, so the object's origin is its top.</summary>
+    private static void HangBelowOrigin(SceneObject o, Collider body, float height)
+    {
+        body.offset -= new Vector2(0, height);
+        for (int i = 0; i < o.transform.childCount; i++)
+        {
+            var child = o.transform.GetChild(i);
+            child.localPosition -= new Vector2(0, height);
+        }
     }
 
     /// <summary>A projectile's trigger body and its picture, on the projectile layer.</summary>

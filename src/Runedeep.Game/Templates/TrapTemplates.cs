@@ -27,6 +27,7 @@ public static class TrapTemplates
             c.size = new Vector2(0.9f, 5 * PX);
             c.offset = new Vector2(0, 2.5f * PX);
         });
-        o.Add<Spikes>();
+        // The first, easy levels keep their floors bare.
+        o.Add<Spikes>(s => s.difficulty = Level.GeneratorDifficulty.Average);
     });
 }

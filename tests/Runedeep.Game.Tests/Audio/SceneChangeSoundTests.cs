@@ -41,7 +41,8 @@ public sealed class SceneChangeSoundTests : IDisposable
         Assert.True(music.IsAlive && music.isPlaying, "the music's voice went with the menu");
         Assert.Equal("Main", music.clip!.name);
         Assert.True(music.time > menuTime);
-        Assert.Empty(AudioSystem.recorder.stopped);
+        // Only the menu room's torches end their fire loops with it; no voice of the interface or the music is cut.
+        Assert.DoesNotContain(AudioSystem.recorder.stopped, s => !s.StartsWith("FireLoop", StringComparison.Ordinal));
         Assert.Equal(new[] { "Button" }, PlayedClips());
     }
 

@@ -269,4 +269,18 @@ public sealed class EnemySenseTests
         var gold = EnemyRig.Live<Item>().FindAll(static i => i.item == ItemID.Gold);
         Assert.Equal(coins, gold.Count);
     }
+
+    [Theory]
+    [InlineData(GeneratorDifficulty.Easy, false)]
+    [InlineData(GeneratorDifficulty.Average, true)]
+    [InlineData(GeneratorDifficulty.Legendary, true)]
+    public void Plain_chests_may_hide_a_mimic_only_in_levels_hard_enough_and_locked_ones_never(GeneratorDifficulty level, bool mayHide)
+    {
+        using var rig = new EnemyRig();
+        LevelGenerator.difficulty = level;
+        var chest = InteractableTemplates.Chest.Clone(new Vector2(20, 0));
+        var locked = InteractableTemplates.LockedChest.Clone(new Vector2(22, 0));
+        Assert.Equal(mayHide, chest.mimicPreff == EnemyTemplates.ChestMimic && chest.mimicChance > 0);
+        Assert.Null(locked.mimicPreff);
+    }
 }

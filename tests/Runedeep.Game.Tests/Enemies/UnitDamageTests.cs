@@ -5,6 +5,7 @@ using Runedeep.Game.Core;
 using Runedeep.Game.Enemies;
 using Runedeep.Game.Level;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
 using Runedeep.Game.Templates;
 
 namespace Runedeep.Game.Tests.Units;
@@ -185,7 +186,10 @@ public sealed class UnitDamageTests
         Assert.True(model.IsAlive && model.enabled);
         Assert.Equal(1, EnemyRig.Condition(AchievementID.GhostBuster));
         Assert.Equal(1, EnemyRig.Condition(AchievementID.Hunter1));
-        rig.host.StepSeconds(Ghost.LINGER_TIME);
+        rig.host.StepSeconds(Ghost.LINGER_TIME / 2);
+        Assert.InRange(model.color.a, 0.3f, 0.7f);
+        Assert.True(model.GetComponent<Animator>()!.isFinished, "the shape has unravelled");
+        rig.host.StepSeconds(Ghost.LINGER_TIME / 2);
         Assert.False(model.IsAlive);
     }
 

@@ -107,3 +107,25 @@ public sealed class ConfigurationFuzzTests
         }, e => e is InvalidDataException);
     }
 }
+
+public sealed class TournamentAnswerFuzzTests
+{
+    /// <summary>A ranking page as the tournament server answers it: the rows, then the page figures.</summary>
+    private const string PAGE = """[1, [[7, "p-7", "1200", "ann@example.com", "Ann", 1], [9, "p-9", "900", "bo@example.com", "Bo", 2]], 3, 1]""";
+
+    [Fact]
+    public void Mutated_tournament_answers_are_read_field_by_field_without_throwing() =>
+        FuzzRun.Run("tournament answer", Encoding.UTF8.GetBytes(PAGE), bytes =>
+        {
+            var answer = Runedeep.Game.Online.VantorJson.TryParse(Encoding.UTF8.GetString(bytes));
+            for (int position = 0; position < 4; position++)
+            {
+                var element = Runedeep.Game.Online.VantorJson.ElementAt(answer, position);
+                Runedeep.Game.Online.VantorJson.ReadInt(element);
+                Runedeep.Game.Online.VantorJson.ReadText(element);
+                if (element is not System.Text.Json.Nodes.JsonArray rows) continue;
+                for (int i = 0; i < rows.Count; i++)
+                    if (rows[i] is System.Text.Json.Nodes.JsonArray row) Runedeep.Game.Online.ScoreRow.Read(row, i, withPlace: true);
+            }
+        }, _ => false);
+}

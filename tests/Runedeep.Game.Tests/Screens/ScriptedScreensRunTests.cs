@@ -33,11 +33,9 @@ public sealed class ScriptedScreensRunTests : IDisposable
     [Fact]
     public void The_run_wins_continues_dies_starts_over_pauses_and_changes_settings()
     {
-        // The script carries the character with the developer keys, as a --dev run does.
+        // The developer keys carry and hit the character, as with --dev.
         Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "screens.txt"));
-        // The script uses the developer keys, as CI runs it with --dev.
-        Runedeep.Game.DevTools.DeveloperMode.commandLine = true;
         GameStartup.RegisterScenes();
         SceneManager.LoadScene(GameStartup.BOOT_SCENE);
 

@@ -9,7 +9,7 @@ using Runedeep.Game.UI.Upgrades;
 namespace Runedeep.Game.Core.Scenes;
 
 /// <summary>
-/// The menu scene: the main menu and its windows, the settings, the spell upgrades, the sponsor
+/// The menu scene: the room with its runner behind the main menu and its windows, the settings, the spell upgrades, the sponsor
 /// card for the blessings, notices and the question box.
 /// </summary>
 public static class MenuScene
@@ -18,11 +18,13 @@ public static class MenuScene
 
     public static void Build()
     {
-        var menu = MenuLayout.Build(withBackdrop: true);
+        bool room = MenuLevelBox.Build();
+        var menu = MenuLayout.Build(withBackdrop: !room);
         AudioTemplates.SoundCues.Clone();
         UIObtainingTitles.Build();
         UIModalPanelsManager.Build();
         SettingsPanelLayout.Build();
+        Online.UI.UIAuthProcess.Build();
         menu.adventureView!.localAdverts = GameScreens.BuildSponsor();
         menu.spells = UpgradesLayout.Build();
     }

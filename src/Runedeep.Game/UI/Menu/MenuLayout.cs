@@ -18,6 +18,8 @@ public static class MenuLayout
 {
     public const string CANVAS_NAME = "Menu";
     private const float TITLE_SIZE = 144, TITLE_Y = 330;
+    /// <summary>The title and the buttons stand at the left, so the runner shows across the middle.</summary>
+    private const float COLUMN_X = -560;
     private const float COLUMN_W = 560, COLUMN_BUTTON_H = 100, COLUMN_PITCH = 116, COLUMN_TOP = 130;
     private const float VIEW_W = 1560, VIEW_H = 840;
     private const float BUFFS_W = 1320, BUFFS_H = 700, BUFF_W = 580, BUFF_H = 120;
@@ -62,9 +64,9 @@ public static class MenuLayout
     private static SceneObject BuildMainWindow(Transform parent, UIMainMenu menu)
     {
         var window = UIRect.Create(parent, "MainWindow").Stretch();
-        var title = UIStyle.Label(window.transform, "Title", 0, TITLE_Y, 1400, 200, TitleSplash.TITLE, TITLE_SIZE, UIStyle.Gold);
+        var title = UIStyle.Label(window.transform, "Title", COLUMN_X, TITLE_Y, 760, 200, TitleSplash.TITLE, TITLE_SIZE, UIStyle.Gold);
         float y = COLUMN_TOP;
-        menu.playButton = UIStyle.SlicedButton(window.transform, "Play", 0, y, COLUMN_W, COLUMN_BUTTON_H, UIMainMenu.PLAY_KEY, out var playLabel);
+        menu.playButton = UIStyle.SlicedButton(window.transform, "Play", COLUMN_X, y, COLUMN_W, COLUMN_BUTTON_H, UIMainMenu.PLAY_KEY, out var playLabel);
         menu.playLabel = playLabel;
         menu.adventureButton = ColumnButton(window.transform, "UI.Menu.Adventure", y -= COLUMN_PITCH);
         menu.achievementsButton = ColumnButton(window.transform, "UI.Menu.Achievements", y -= COLUMN_PITCH);
@@ -78,7 +80,7 @@ public static class MenuLayout
 
     private static Button ColumnButton(Transform parent, string key, float y)
     {
-        var button = UIStyle.TextButton(parent, key + ".Button", 0, y, COLUMN_W, COLUMN_BUTTON_H, key);
+        var button = UIStyle.TextButton(parent, key + ".Button", COLUMN_X, y, COLUMN_W, COLUMN_BUTTON_H, key);
         button.sceneObject.Add<UISounds>();
         return button;
     }

@@ -9,6 +9,8 @@ public sealed class CreditsPlacement(string lxCreditsActor, string creditsName)
 {
     public string LXCreditsActor { get; } = lxCreditsActor;
     public string creditsActor = "";
+    /// <summary>The role as shown, in capitals; made with the translation, so showing a placement allocates nothing.</summary>
+    public string shownRole = "";
     public string creditsName { get; } = creditsName;
 }
 
@@ -77,7 +79,11 @@ public sealed class UICredits : Behaviour
     private void Translate()
     {
         for (int i = 0; i < creditPlacements.Length; i++)
-            creditPlacements[i].creditsActor = Lexicon.GetDef(ACTOR_KEY + creditPlacements[i].LXCreditsActor);
+        {
+            var placement = creditPlacements[i];
+            placement.creditsActor = Lexicon.GetDef(ACTOR_KEY + placement.LXCreditsActor);
+            placement.shownRole = placement.creditsActor.ToUpperInvariant();
+        }
         if (isOpen && creditPlacements.Length > 0) ShowPlacement(ID);
     }
 
@@ -86,7 +92,7 @@ public sealed class UICredits : Behaviour
     {
         if (creditPlacements.Length == 0 || creditsActor is null || creditsName is null) return;
         var placement = creditPlacements[id];
-        string role = placement.creditsActor.ToUpperInvariant();
+        string role = placement.shownRole;
         if (role != creditsActor.text) SetOpacity(creditsActor, 0);
         SetOpacity(creditsName, 0);
         creditsActor.text = role;

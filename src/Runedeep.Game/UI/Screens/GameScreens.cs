@@ -15,9 +15,9 @@ public static class GameScreens
     public const int SCREENS_ORDER = 30;
     public const int SPONSOR_ORDER = 36;
     public const string DEATH_HEADLINE_KEY = "Screens.DeathHeadline";
-    /// <summary>The emblem rides in the ribbon: hidden behind it low, peeking over its top edge high.</summary>
-    private const float EMBLEM_SCALE = 0.5f, EMBLEM_OFFSET = 40;
-    private const float SELECTOR_W = 1440, SELECTOR_H = 560;
+    /// <summary>The emblem rides behind the ribbon: its top peeks over the ribbon's edge low, it stands clear above high.</summary>
+    private const float EMBLEM_SCALE = 0.5f, EMBLEM_OFFSET = 110;
+    private const float SELECTOR_W = 1500, SELECTOR_H = 560;
     private const float PAUSE_W = 1240, PAUSE_H = 880;
     private const float SWITCH_ROW = 96;
 
@@ -95,7 +95,7 @@ public static class GameScreens
         ScreenParts.Icon(box.transform, "Coin", "Coin.Spin", ScreenParts.ICON_SCALE, -60, -60, UIStyle.Gold);
         screen.reviveGoldCount = UIStyle.Label(box.transform, "Gold", 100, -60, 200, 60, "0", UIStyle.BODY_SIZE, UIStyle.Gold,
                                                TextAnchor.MiddleLeft);
-        var buttons = ScreenParts.ButtonRow(box.transform, "Choices", -top + 100, 420,
+        var buttons = ScreenParts.ButtonRow(box.transform, "Choices", -top + 100, 450,
             ["UI.Game.ReviveGold", "UI.Game.ReviveAd", "UI.Game.ReviveClose"],
             [() => screen.ReviveResult(UILevelDeath.REVIVE_GOLD), () => screen.ReviveResult(UILevelDeath.REVIVE_ADVERT),
              () => screen.ReviveResult(UILevelDeath.REVIVE_CLOSE)]);

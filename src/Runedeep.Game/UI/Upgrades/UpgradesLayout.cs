@@ -104,7 +104,7 @@ public static class UpgradesLayout
         var help = UIStyle.SlicedButton(box.transform, "Help", SHOP_W / 2 - 100, top - 70, 96, 84, "?", out _);
         help.sceneObject.Add<Audio.UISounds>();
         treasury.helpButton = help;
-        ScreenParts.Icon(box.transform, "Crystal", "Crystal.Shine", ScreenParts.ICON_SCALE, -200, top - 170, UIStyle.Flame);
+        ScreenParts.Icon(box.transform, "Crystal", "Crystal.Shine", ScreenParts.ICON_SCALE, -250, top - 170, UIStyle.Flame);
         ScreenParts.KeyLabel(box.transform, "UI.Treasury.Crystals", -30, top - 170, 300, 60, UIStyle.BODY_SIZE, UIStyle.Dim, TextAnchor.MiddleLeft);
         treasury.crystalsText = UIStyle.Label(box.transform, "Count", 230, top - 170, 220, 60, "0", UIStyle.BODY_SIZE, UIStyle.Bone,
                                               TextAnchor.MiddleLeft);
