@@ -107,6 +107,7 @@ public class BossRoom : Behaviour
     /// <summary>The character was sent back: the boss goes, the gates open and the room waits for the next entry.</summary>
     public virtual void OnCharacterDefeated()
     {
+        Log.Info("[BossRoom] The fight with " + bossTag + " is called off");
         RemoveBoss();
         ToggleDevices(true);
         SetGates(true);
@@ -118,6 +119,7 @@ public class BossRoom : Behaviour
     public virtual void OnBossDefeated()
     {
         if (isBossDefeated) return;
+        Log.Info("[BossRoom] " + bossTag + " defeated");
         SoundObject.SingletonPlay(DEFEATED_CUE);
         if (Character.active is { } character) character.immortalTime = DEFEAT_IMMORTAL_TIME;
         UISplashTitle.Show(Lexicon.GetDef(DEFEATED_TITLE_KEY), LevelGenerator.difficulty);

@@ -90,6 +90,7 @@ public sealed partial class CorruptedKing : Boss
         }
         if (phaseCoroutine is not null) return;
         currentPhase = PhaseFor(health);
+        Log.Info("[CorruptedKing] Phase " + currentPhase + " at health " + head?.currentHealth);
         phaseCoroutine = StartRoutine(RunPhase(PHASES[currentPhase]));
     }
 

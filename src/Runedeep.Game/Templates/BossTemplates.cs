@@ -25,19 +25,20 @@ public static class BossTemplates
     public const string KING_LOCATIONS = "boss_king_easy;boss_king_average", KING_LOCATION_DIFFICULTIES = "Easy;Average";
     public const float DEBRIS_LIFETIME = 0.6f, PILLAR_WIDTH = 0.25f;
 
-    // The king's arena, from the room object on the floor's middle: the head's three places, the
-    // water spheres' targets, the columns' places (their tops) and the lightning pillars' feet.
+    // The king's arena, from the room object on the floor's middle: the head's three places (a
+    // knife from the low planks reaches them, one from the floor only the columns), the water
+    // spheres' targets, the columns' places (their tops) and the lightning pillars' feet.
     private static readonly Vector2[] KingRoomPoints =
     [
-        new(0, 7.5f), new(-7, 6.5f), new(7, 6.5f),
+        new(0, 3), new(-6, 2.6f), new(6, 2.6f),
         new(-9, 0.5f), new(-3, 0.5f), new(3, 0.5f), new(9, 0.5f), new(-6, 0.5f), new(6, 0.5f), new(0, 0.5f),
         new(-11, 0.5f), new(11, 0.5f), new(-1, 0.5f),
         new(-10, 2), new(-7, 2), new(-4, 2),
         new(4, 2), new(7, 2), new(10, 2),
         new(-10, 0.05f), new(-7, 0.05f), new(-4, 0.05f), new(-1, 0.05f), new(1, 0.05f), new(4, 0.05f), new(7, 0.05f), new(10, 0.05f),
     ];
-    private static readonly Vector2 KingAwakePoint = new(0, 12);
-    private static readonly Vector2 CharacterAwakePoint = new(-11, 0);
+    private static readonly Vector2 KingAwakePoint = new(0, 8);
+    private static readonly Vector2 CharacterAwakePoint = new(-11.5f, 0);
     private static readonly Vector2[] WaterSphereOffsets = [new(-2.5f, -1.5f), new(0, -2.5f), new(2.5f, -1.5f)];
 
     // ---- effects ----
@@ -188,7 +189,8 @@ public static class BossTemplates
             {
                 c.isTrigger = true;
                 c.size = new Vector2(1, 3);
-                c.offset = new Vector2(1.5f, 1.5f);
+                // On the way in, before the bars, so nothing thrown inside the arena meets it.
+                c.offset = new Vector2(-1.5f, 1.5f);
             });
             e.Add<Characters.CharacterTrigger>();
         });

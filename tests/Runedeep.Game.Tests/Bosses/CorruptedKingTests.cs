@@ -98,4 +98,20 @@ public sealed class CorruptedKingTests
         Assert.True(rig.room.isBossDefeated);
         Assert.Equal(gold + BossRoom.DEFAULT_GOLD, rig.world.character.gold);
     }
+
+    [Fact]
+    public void Knives_thrown_along_the_floor_break_a_standing_column()
+    {
+        using var rig = new BossRig();
+        var king = rig.StartFight();
+        var column = king.columns[0];
+        var top = BossRig.ROOM_AT + new Vector2(-4, 2);
+        column.AwakeColumn(top);
+        for (int i = 0; i < column.maxHealth; i++)
+        {
+            Units.EnemyRig.Throw(top + new Vector2(-3, -1.6f), OrbElement.Empty);
+            rig.host.StepSeconds(0.5f);
+        }
+        Assert.False(column.isStanding, "column health " + column.currentHealth);
+    }
 }
