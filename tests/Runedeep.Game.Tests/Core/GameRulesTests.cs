@@ -55,13 +55,14 @@ public sealed class GameRulesTests : IDisposable
     [Fact]
     public void The_menu_callback_shows_the_sign_in_panel_while_signing_in()
     {
+        var panel = new Fakes.Screen();
+        GameLinks.SetScreen(PauseScreen.UIAuthProcess, panel);
         GameLinks.playServices = new Fakes.PlayServices { isSigningIn = true, IsTimeScaleUses = true };
         Boot();
 
         Assert.True(core.StepUntil(() => CoreRig.IsLoaded(MenuScene.NAME) && !LoadingSceneManager.loadingInProgress, 400));
 
-        // The menu builds its own sign-in screen, which takes the slot.
-        Assert.True(GameLinks.IsVisible(PauseScreen.UIAuthProcess));
+        Assert.True(panel.isVisible);
     }
 
     [Theory]

@@ -66,20 +66,21 @@ public sealed class AdventureViewTests
     }
 
     [Fact]
-    public void The_focus_comes_back_to_the_first_button_once_the_sign_in_screen_over_it_goes()
+    public void The_focus_comes_back_to_the_button_that_asked_once_a_full_screen_over_it_goes()
     {
         using var rig = new MenuRig();
-        var services = new Tests.Core.Fakes.PlayServices { isSigningIn = true };
-        Game.Core.Links.GameLinks.playServices = services;
-        Game.Core.Links.GameLinks.GetScreen(Game.Core.Links.PauseScreen.UIAuthProcess)!.SetVisible(true);
+        UIMainMenu.Show(UIMainMenu.ADVENTURE_WINDOW);
+        rig.core.Step();
+        var sponsor = (Game.UI.Screens.UISponsorScreen)rig.view.localAdverts!;
+        bool? rewarded = null;
+        sponsor.ShowRewardedAd(r => rewarded = r);
         rig.core.Step(2);
-        Assert.Null(Engine.UI.EventSystem.current!.selected);
+        Assert.NotSame(rig.view.beginButton, Engine.UI.EventSystem.current!.selected);
 
-        services.isSigningIn = false;
+        sponsor.OnClose();
         rig.core.Step(2);
-        Assert.Same(MenuRig.menu!.playButton, Engine.UI.EventSystem.current.selected);
-        rig.core.host.Tap(Control.Submit);
-        Assert.True(rig.WaitForGame());
+        Assert.False(rewarded);
+        Assert.Same(rig.view.beginButton, Engine.UI.EventSystem.current.selected);
     }
 
     [Fact]

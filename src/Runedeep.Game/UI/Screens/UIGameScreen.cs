@@ -42,12 +42,20 @@ public abstract class UIGameScreen : Behaviour, IGameScreen
 
     /// <summary>
     /// The shown screen covered the widget that had the focus, and the focus went with it; unless
-    /// something else took it meanwhile, it goes back, so a keyboard or gamepad player can go on.
+    /// a widget outside the screen took it meanwhile, it goes back, so a keyboard or gamepad player can go on.
     /// </summary>
     private void GiveFocusBack()
     {
         var before = focusBefore;
         focusBefore = null;
-        if (before is { isUsable: true } && EventSystem.current is { selected: null } events) events.SetSelected(before);
+        if (before is not { isUsable: true } || EventSystem.current is not { } events) return;
+        if (events.selected is null || IsOnPanel(events.selected)) events.SetSelected(before);
+    }
+
+    private bool IsOnPanel(Selectable widget)
+    {
+        for (var t = widget.transform; t is not null; t = t.parent)
+            if (t.sceneObject == mainPanel) return true;
+        return false;
     }
 }
