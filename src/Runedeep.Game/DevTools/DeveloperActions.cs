@@ -54,7 +54,7 @@ public static class DeveloperActions
         new("Force Skip 1k levels", static () => SetLevel(1000)),
         new("Force Skip 25 levels", static () => SetLevel(25)),
         new("Tutorial", static () => UITutorial.ShowTutorial("", "", null, TUTORIAL_ARROWS)),
-        new("Show/hide tournament table", static () => Missing("a tournament switch")),
+        new("Show/hide tournament table", static () => Online.VantorService.isEnabled = !Online.VantorService.isEnabled),
         new("ADLoading Hide", static () => SetScreen(PauseScreen.UIADLoading, false)),
         new("Add 1000 Crystals", AddCrystals),
         new("Add Heart Potion", static () => WithCharacter(static c => c.AddItem(ItemID.HeartPotion, null, false))),

@@ -24,7 +24,9 @@ public sealed class SceneFlowTests : IDisposable
         core.host.LoadScene(BootScene.NAME);
         Assert.NotNull(SceneObject.FindFirst<TitleSplash>());
 
-        Assert.True(core.StepUntil(() => SceneObject.FindFirst<UIMainMenu>() is not null && !LoadingSceneManager.loadingInProgress, 400));
+        // The menu answers once the games service's sign-in screen over it has gone.
+        Assert.True(core.StepUntil(() => SceneObject.FindFirst<UIMainMenu>() is not null && !LoadingSceneManager.loadingInProgress &&
+                                         !Game.Core.Links.GameLinks.IsVisible(Game.Core.Links.PauseScreen.UIAuthProcess), 400));
         Assert.Null(SceneObject.FindFirst<TitleSplash>());
 
         var menu = SceneObject.FindFirst<UIMainMenu>()!;

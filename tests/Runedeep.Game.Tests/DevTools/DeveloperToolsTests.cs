@@ -112,9 +112,19 @@ public sealed class DeveloperToolsTests
         Assert.Equal(5 + gold, Profiler.GetCharacterInt(SaveKeys.GOLD, 0));
     }
 
+    [Fact]
+    public void The_tournament_table_switch_flips_the_tournament_on_and_off()
+    {
+        using var rig = new DevToolsRig();
+        bool before = Runedeep.Game.Online.VantorService.isEnabled;
+        rig.Use("Show/hide tournament table");
+        Assert.Equal(!before, Runedeep.Game.Online.VantorService.isEnabled);
+        rig.Use("Show/hide tournament table");
+        Assert.Equal(before, Runedeep.Game.Online.VantorService.isEnabled);
+    }
+
     [Theory]
     [InlineData("Leaderboard")]
-    [InlineData("Show/hide tournament table")]
     public void An_action_whose_service_is_missing_says_so_and_does_nothing(string title)
     {
         using var rig = new DevToolsRig();

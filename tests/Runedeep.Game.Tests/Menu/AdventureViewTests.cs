@@ -66,6 +66,24 @@ public sealed class AdventureViewTests
     }
 
     [Fact]
+    public void The_focus_comes_back_to_the_button_that_asked_once_a_full_screen_over_it_goes()
+    {
+        using var rig = new MenuRig();
+        UIMainMenu.Show(UIMainMenu.ADVENTURE_WINDOW);
+        rig.core.Step();
+        var sponsor = (Game.UI.Screens.UISponsorScreen)rig.view.localAdverts!;
+        bool? rewarded = null;
+        sponsor.ShowRewardedAd(r => rewarded = r);
+        rig.core.Step(2);
+        Assert.NotSame(rig.view.beginButton, Engine.UI.EventSystem.current!.selected);
+
+        sponsor.OnClose();
+        rig.core.Step(2);
+        Assert.False(rewarded);
+        Assert.Same(rig.view.beginButton, Engine.UI.EventSystem.current.selected);
+    }
+
+    [Fact]
     public void A_running_adventure_continues_without_the_blessings()
     {
         using var rig = new MenuRig(() =>
@@ -115,6 +133,27 @@ public sealed class AdventureViewTests
         Assert.Equal(hearts, character!.hearts);
         Assert.Equal(gold, character.gold);
         Assert.Equal(yes && buff != StartBuffs.NONE ? 1 : 0, rig.adverts.shown);
+    }
+
+    [Theory]
+    [InlineData(false, 3)] // closed before its countdown ends: no fourth heart
+    [InlineData(true, StartBuffs.HEARTS)]
+    public void Without_an_advert_service_the_menu_shows_its_own_sponsor_card(bool waitItOut, int hearts)
+    {
+        using var rig = new MenuRig();
+        Game.Core.Links.GameLinks.adverts = null;
+        UIMainMenu.Show(UIMainMenu.ADVENTURE_WINDOW);
+        rig.core.Step();
+        rig.view.BeginAdventure();
+        rig.view.SelectBuff(StartBuffs.HEART);
+        rig.Answer(true);
+        var sponsor = Assert.IsType<Game.UI.Screens.UISponsorScreen>(rig.view.localAdverts);
+        Assert.True(sponsor.isVisible);
+        if (waitItOut) rig.core.StepSeconds(Game.UI.Screens.UISponsorScreen.SHOW_SECONDS + 0.5f);
+        else sponsor.OnClose();
+
+        Assert.True(rig.WaitForGame());
+        Assert.Equal(hearts, Profiler.GetCharacterInt(SaveKeys.HEARTS, 3));
     }
 
     [Fact]

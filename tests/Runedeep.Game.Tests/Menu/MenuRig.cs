@@ -20,7 +20,9 @@ internal sealed class MenuRig : IDisposable
         core = new CoreRig(width: width, height: height);
         beforeBoot?.Invoke();
         core.host.LoadScene(BootScene.NAME);
-        Assert.True(core.StepUntil(() => menu is not null && !LoadingSceneManager.loadingInProgress, 400));
+        // The games service's sign-in screen may cover the menu a moment after it loads.
+        Assert.True(core.StepUntil(() => menu is not null && !LoadingSceneManager.loadingInProgress &&
+                                         !GameLinks.IsVisible(PauseScreen.UIAuthProcess), 400));
         core.Step(2);
         GameLinks.adverts = adverts;
         UISocialLink.opener = pages;

@@ -155,4 +155,33 @@ public sealed class UpgradeAndTreasuryTests
         Assert.Equal("10", treasury.goldText!.text);
         Assert.False(treasury.convertationPanel!.activeSelf);
     }
+
+    [Fact]
+    public void The_statue_opens_the_window_for_the_character_in_play_and_the_game_waits_meanwhile()
+    {
+        using var rig = new MenuRig(() => StoreSpells(300, 0, 0, 0, crystals: 40));
+        MenuRig.menu!.OnPlay();
+        Assert.True(rig.WaitForGame());
+        Assert.True(rig.core.StepUntil(() => Characters.Character.active is not null, 120));
+        rig.core.Step(5);
+        var character = Characters.Character.active!;
+
+        GameLinks.GetScreen(PauseScreen.UICharacterSpellsManager)!.SetVisible(true);
+        rig.core.Step();
+        var spells = UICharacterSpellsManager.manager!;
+        Assert.IsType<CharacterPurse>(spells.purse);
+        Assert.True(GameRules.isPaused);
+
+        spells.OnUpgradeSpell(SpellKind.Knives);
+        Assert.Equal((1, 50), (character.knivesLevel, character.gold));
+        spells.treasury!.ShowShop();
+        spells.treasury.OnConvertationButton(Treasury.ALL);
+        rig.Answer(true);
+        Assert.Equal(90, character.gold);
+        Assert.Equal(0, Treasury.crystals);
+
+        spells.SetVisible(false);
+        rig.core.Step();
+        Assert.False(GameRules.isPaused);
+    }
 }

@@ -24,7 +24,6 @@ public static class MenuScene
         UIObtainingTitles.Build();
         UIModalPanelsManager.Build();
         SettingsPanelLayout.Build();
-        Online.UI.UIAuthProcess.Build();
         menu.adventureView!.localAdverts = GameScreens.BuildSponsor();
         menu.spells = UpgradesLayout.Build();
     }

@@ -164,7 +164,7 @@ public static class MenuLayout
             var button = UIStyle.TextButton(box.transform, buffKeys[i] + ".Button", x, y, BUFF_W, BUFF_H, buffKeys[i]);
             button.sceneObject.Add<UISounds>();
             // The label leaves room for the blessing's picture at the left.
-            button.GetComponentInChildren<Engine.UI.Text>()!.uiRect.Stretch(110, 0, 20, 0);
+            button.GetComponentInChildren<Engine.UI.Text>()!.uiRect.Stretch(110, 20, 0, 0);
             ScreenParts.Icon(button.transform, "Icon", buffIcons[i], ScreenParts.ICON_SCALE, -BUFF_W / 2 + 70, 0, UIStyle.Gold);
             view.buffButtons[i] = button;
         }

@@ -17,7 +17,7 @@ public static class UpgradesLayout
     private const float BOX_W = 1560, BOX_H = 820, BOX_Y = -40;
     private const float ROW_PITCH = 175, ROWS_TOP = 185;
     private const float COINS_W = 780, COINS_H = 110, COINS_X = -390, COINS_Y = 455;
-    private const float SHOP_W = 1240, SHOP_H = 640;
+    private const float SHOP_W = 1240, SHOP_H = 640, SHOP_BUTTON_W = 420;
     private const float SMALL_SIZE = 30;
     /// <summary>Reference units per art pixel of the spells' pictures.</summary>
     private const int ICON_SCALE = 8;
@@ -92,10 +92,12 @@ public static class UpgradesLayout
         ScreenParts.Icon(coins.transform, "Coin", "Coin.Spin", ScreenParts.ICON_SCALE, -COINS_W / 2 + 60, 0, UIStyle.Gold);
         treasury.goldText = UIStyle.Label(coins.transform, "Gold", -COINS_W / 2 + 100 + 130, 0, 260, COINS_H, "0",
                                           UIStyle.BODY_SIZE, UIStyle.Gold, TextAnchor.MiddleLeft);
-        var shop = UIStyle.TextButton(coins.transform, "Shop", COINS_W / 2 - 200, 0, 360, 84, "UI.Treasury.Title");
+        var shop = UIStyle.TextButton(coins.transform, "Shop", COINS_W / 2 - 220, 0, SHOP_BUTTON_W, 84, "UI.Treasury.Title");
+        // The label keeps clear of the crystal that lights up at the button's left.
+        shop.GetComponentInChildren<Engine.UI.Text>()!.uiRect.Stretch(70, 10, 0, 0);
         shop.sceneObject.Add<Audio.UISounds>();
         treasury.shopButton = shop;
-        treasury.lightObject = ScreenParts.Icon(shop.transform, "Light", "Crystal.Shine", (int)UIStyle.PIXEL * 2, -150, 0, UIStyle.Flame).sceneObject;
+        treasury.lightObject = ScreenParts.Icon(shop.transform, "Light", "Crystal.Shine", (int)UIStyle.PIXEL * 2, -SHOP_BUTTON_W / 2 + 45, 0, UIStyle.Flame).sceneObject;
 
         var shade = UIStyle.Fill(parent, "Treasury", ScreenParts.Shade, raycast: true);
         var box = UIStyle.FramedBox(shade.transform, "Box", SHOP_W, SHOP_H);
