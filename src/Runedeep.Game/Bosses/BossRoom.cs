@@ -119,7 +119,7 @@ public class BossRoom : Behaviour
     public virtual void OnBossDefeated()
     {
         if (isBossDefeated) return;
-        Log.Info("[BossRoom] " + bossTag + " defeated");
+        Log.Info("[BossRoom] " + bossTag + " defeated at frame " + GameTime.frameCount);
         SoundObject.SingletonPlay(DEFEATED_CUE);
         if (Character.active is { } character) character.immortalTime = DEFEAT_IMMORTAL_TIME;
         UISplashTitle.Show(Lexicon.GetDef(DEFEATED_TITLE_KEY), LevelGenerator.difficulty);
@@ -144,7 +144,7 @@ public class BossRoom : Behaviour
     /// </summary>
     private void PayOutGold(Vector2 spot)
     {
-        var box = transform.parent?.sceneObject.GetComponent<LevelBox>();
+        var box = Interactable.GetRootLevelBox(transform.parent);
         int count = CoinPayout.CoinCount(bossDefeatGoldCount, COIN_SIZE);
         for (int i = 0; i < count; i++)
         {
@@ -153,8 +153,8 @@ public class BossRoom : Behaviour
             var cell = new Vector2(MathF.Floor(at.X), MathF.Floor(at.Y));
             if (coinPreff is not null && box is not null && box.IsLogicEnabled(cell))
             {
-                var coin = coinPreff.Clone(cell);
-                coin.transform.position = cell;
+                var coin = coinPreff.Clone(at);
+                coin.transform.position = at;
                 coin.count = amount;
             }
             else Character.active?.ChangeGold(amount, false);

@@ -90,7 +90,7 @@ public sealed partial class CorruptedKing : Boss
         }
         if (phaseCoroutine is not null) return;
         currentPhase = PhaseFor(health);
-        Log.Info("[CorruptedKing] Phase " + currentPhase + " at health " + head?.currentHealth);
+        Log.Info("[CorruptedKing] Phase " + currentPhase + " at health " + head?.currentHealth + " at frame " + GameTime.frameCount);
         phaseCoroutine = StartRoutine(RunPhase(PHASES[currentPhase]));
     }
 

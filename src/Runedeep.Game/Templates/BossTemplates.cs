@@ -30,9 +30,9 @@ public static class BossTemplates
     // spheres' targets, the columns' places (their tops) and the lightning pillars' feet.
     private static readonly Vector2[] KingRoomPoints =
     [
-        new(0, 3), new(-6, 2.6f), new(6, 2.6f),
-        new(-9, 0.5f), new(-3, 0.5f), new(3, 0.5f), new(9, 0.5f), new(-6, 0.5f), new(6, 0.5f), new(0, 0.5f),
-        new(-11, 0.5f), new(11, 0.5f), new(-1, 0.5f),
+        new(0, 3), new(-5, 2.6f), new(5, 2.6f),
+        new(-9, 0), new(-3, 0), new(3, 0), new(9, 0), new(-6, 0), new(6, 0), new(0, 0),
+        new(-11, 0), new(11, 0), new(-1, 0),
         new(-10, 2), new(-7, 2), new(-4, 2),
         new(4, 2), new(7, 2), new(10, 2),
         new(-10, 0.05f), new(-7, 0.05f), new(-4, 0.05f), new(-1, 0.05f), new(1, 0.05f), new(4, 0.05f), new(7, 0.05f), new(10, 0.05f),
