@@ -130,10 +130,13 @@ public partial class LevelGenerator : Behaviour, ILevelClock
     /// </summary>
     private void SimulateOnly(LevelBox current)
     {
-        for (int i = 0; i < levelBoxes.Length; i++)
-            if (levelBoxes[i] is { } box && box.Exists()) Physics.SetSimulated(box.sceneObject, box == current);
-        for (int i = 0; i < nestedLocations.Count; i++)
-            if (nestedLocations[i] is { } room && room.Exists()) Physics.SetSimulated(room.sceneObject, room == current);
+        for (int i = 0; i < levelBoxes.Length; i++) Simulate(levelBoxes[i], current);
+        for (int i = 0; i < nestedLocations.Count; i++) Simulate(nestedLocations[i], current);
+    }
+
+    private static void Simulate(LevelBox? box, LevelBox current)
+    {
+        if (box.Exists()) Physics.SetSimulated(box.sceneObject, box == current);
     }
 
     /// <summary>One of the clay urn's looks, uniformly; none while there are none.</summary>

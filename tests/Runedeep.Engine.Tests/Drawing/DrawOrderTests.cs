@@ -27,9 +27,9 @@ public sealed class DrawOrderTests
     {
         var list = new DrawList();
         int submitter = -1;
-        foreach (var spec in commands.Split(' '))
+        foreach (var command in commands.Split(' '))
         {
-            var part = spec.Split('/');
+            var part = command.Split('/');
             int group = int.Parse(part[0]);
             if (group != submitter) { list.BeginGroup(); submitter = group; }
             ref var c = ref list.AddWorld();
