@@ -8,6 +8,8 @@ public enum PauseScreen
     UILevelEnd,
     UITutorial,
     UIADLoading,
+    /// <summary>The bonus card that stands in for a rewarded advert on the desktop.</summary>
+    UISponsorCard,
     UIAuthProcess,
     UICharacterSpellsManager,
     UIModalPanelsManager,

@@ -27,6 +27,7 @@ public static class GameScreens
         var death = BuildLevelDeath();
         BuildPauseMenu();
         death.localAdverts = BuildSponsor();
+        Online.UI.UIADLoading.Build();
         SettingsPanelLayout.Build();
     }
 
