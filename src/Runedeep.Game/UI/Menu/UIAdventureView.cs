@@ -32,6 +32,10 @@ public sealed class UIAdventureView : Behaviour
     public SceneObject? buffs;
     public Button? beginButton, upgradesButton, dropButton, backButton;
     public Button[] buffButtons = [];
+    public Online.UI.UITournamentPanel? tournament;
+    /// <summary>The leaderboard, opened over the view.</summary>
+    public SceneObject? leaderboardWindow;
+    public Button? leaderboardButton, leaderboardClose;
     /// <summary>The rewarded advert to ask while no advert service is linked: the menu's sponsor card.</summary>
     public IRewardedAdverts? localAdverts;
 
@@ -49,6 +53,9 @@ public sealed class UIAdventureView : Behaviour
     protected override void OnStart()
     {
         if (beginButton is not null) beginButton.onClick += BeginAdventure;
+        if (leaderboardButton is not null) leaderboardButton.onClick += ShowLeaderboard;
+        if (leaderboardClose is not null) leaderboardClose.onClick += HideLeaderboard;
+        if (tournament is not null) tournament.adventureReset += redraw;
         for (int i = 0; i < buffButtons.Length; i++)
         {
             int id = i;
@@ -74,6 +81,20 @@ public sealed class UIAdventureView : Behaviour
         ShowPips(levelImmortals, stored.immortalsLevel, activeImmortalsLevel);
         ShowPips(levelJumps, stored.jumpsLevel, activeJumpsLevel);
         if (beginLabel is not null) beginLabel.text = Lexicon.GetDef(isPlaying ? CONTINUE_KEY : BEGIN_KEY);
+        tournament?.OnViewOpened();
+    }
+
+    public void ShowLeaderboard()
+    {
+        leaderboardWindow?.SetActive(true);
+        UIModalPanelsManager.Focus(leaderboardClose);
+    }
+
+    public void HideLeaderboard()
+    {
+        if (leaderboardWindow is not { activeSelf: true }) return;
+        leaderboardWindow.SetActive(false);
+        UIModalPanelsManager.Focus(leaderboardButton);
     }
 
     public static bool isPlaying => Profiler.GetCharacterInt(SaveKeys.IS_PLAYING, 0) != 0;
@@ -134,6 +155,11 @@ public sealed class UIAdventureView : Behaviour
 
     public void BackMenu()
     {
+        if (leaderboardWindow is { activeSelf: true })
+        {
+            HideLeaderboard();
+            return;
+        }
         if (buffs is { activeSelf: true })
         {
             HideBuffs();
@@ -152,12 +178,18 @@ public sealed class UIAdventureView : Behaviour
     {
         if (yes)
         {
-            Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_0, false);
-            Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_1, false);
-            Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_2, false);
-            Profiler.CleanCharacter();
+            WipeAdventure();
             ShowAdventure();
         }
         UIModalPanelsManager.Focus(dropButton);
+    }
+
+    /// <summary>The adventure and the tutorial marks go; settings, achievements and crystals stay.</summary>
+    public static void WipeAdventure()
+    {
+        Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_0, false);
+        Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_1, false);
+        Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_2, false);
+        Profiler.CleanCharacter();
     }
 }
