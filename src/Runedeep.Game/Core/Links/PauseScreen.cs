@@ -12,5 +12,6 @@ public enum PauseScreen
     UISponsorCard,
     UIAuthProcess,
     UICharacterSpellsManager,
+    UILeaderboard,
     UIModalPanelsManager,
 }

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Online.UI;
 
 /// <summary>
 /// Builds the tournament strip of the adventure view in one row: the caption, the status mark, the
-/// address field, join or leave, and the rules; and the leaderboard window the view opens over itself.
+/// address field, join or leave, and the rules..
 /// </summary>
 public static class TournamentLayout
 {
@@ -17,7 +17,6 @@ public static class TournamentLayout
     private const float CAPTION_X = -600, CAPTION_W = 240, MARK_X = -455;
     private const float FIELD_X = -140, FIELD_W = 560;
     private const float JOIN_X = 265, JOIN_W = 250, RULES_X = 560, RULES_W = 240;
-    private const float CLOSE_W = 300, CLOSE_H = 90, WINDOW_SHIFT = -300;
 
     public static UITournamentPanel BuildStrip(Transform parent, float y)
     {
@@ -43,19 +42,5 @@ public static class TournamentLayout
         });
         strip.sceneObject.SetActive(false);
         return panel;
-    }
-
-    /// <summary>The leaderboard over a shade with a close button beside it; Escape closes it too.</summary>
-    public static (SceneObject window, UILeaderboard board, Button close) BuildLeaderboardWindow(Transform parent)
-    {
-        var shade = UIStyle.Fill(parent, "LeaderboardWindow", ScreenParts.Shade, raycast: true);
-        var board = LeaderboardLayout.Build(shade.transform);
-        board.GetComponent<UIRect>()!.SetPosition(WINDOW_SHIFT, 0);
-        board.sceneObject.SetActive(true);
-        var close = UIStyle.TextButton(shade.transform, "Close", LeaderboardLayout.BOX_W / 2 + WINDOW_SHIFT + CLOSE_W / 2 + 40,
-                                       -LeaderboardLayout.BOX_H / 2 + CLOSE_H / 2, CLOSE_W, CLOSE_H, "UI.Menu.Close");
-        close.sceneObject.Add<UISounds>();
-        shade.sceneObject.SetActive(false);
-        return (shade.sceneObject, board, close);
     }
 }

@@ -145,22 +145,20 @@ public static class MenuLayout
             ["MenuScreens.Upgrades", "UI.Menu.DropProgress", "UI.Menu.Back"], [view.AskUpgrades, view.DropProgress, view.BackMenu]);
         (view.upgradesButton, view.dropButton, view.backButton) = (lower[0], lower[1], lower[2]);
         root.sceneObject.Add<Panel>().back += view.BackMenu;
-        BuildTournament(box.transform, root.transform, view, top);
+        BuildTournament(box.transform, view, top);
         BuildBuffs(root.transform, view);
         root.sceneObject.SetActive(false);
         return view;
     }
 
     /// <summary>The leaderboard button at the caption's right, the tournament strip above the way down, and the leaderboard window.</summary>
-    private static void BuildTournament(Transform box, Transform root, UIAdventureView view, float top)
+    private static void BuildTournament(Transform box, UIAdventureView view, float top)
     {
         view.leaderboardButton = UIStyle.TextButton(box, "Leaderboard", VIEW_W / 2 - 60 - LEADERBOARD_W / 2, top - 70, LEADERBOARD_W, 76,
                                                     "UI.Services.Leaderboard");
         view.leaderboardButton.sceneObject.Add<UISounds>();
         view.tournament = Online.UI.TournamentLayout.BuildStrip(box, TOURNAMENT_Y);
-        var (window, board, close) = Online.UI.TournamentLayout.BuildLeaderboardWindow(root);
-        window.Add<Panel>().back += view.HideLeaderboard;
-        (view.leaderboardWindow, view.leaderboardClose, view.tournament.leaderboard) = (window, close, board);
+        view.tournament.leaderboard = Online.UI.UILeaderboardWindow.Build().board;
     }
 
     private static void BuildBuffs(Transform parent, UIAdventureView view)

@@ -33,9 +33,7 @@ public sealed class UIAdventureView : Behaviour
     public Button? beginButton, upgradesButton, dropButton, backButton;
     public Button[] buffButtons = [];
     public Online.UI.UITournamentPanel? tournament;
-    /// <summary>The leaderboard, opened over the view.</summary>
-    public SceneObject? leaderboardWindow;
-    public Button? leaderboardButton, leaderboardClose;
+    public Button? leaderboardButton;
     /// <summary>The rewarded advert to ask while no advert service is linked: the menu's sponsor card.</summary>
     public IRewardedAdverts? localAdverts;
 
@@ -44,9 +42,13 @@ public sealed class UIAdventureView : Behaviour
     /// <summary>Raised when the player asks for the spell upgrades.</summary>
     public event Action? upgradesAsked;
 
-    private readonly Action redraw;
+    private readonly Action redraw, focusLeaderboardButton;
 
-    public UIAdventureView() => redraw = ShowAdventure;
+    public UIAdventureView()
+    {
+        redraw = ShowAdventure;
+        focusLeaderboardButton = FocusLeaderboardButton;
+    }
 
     private IRewardedAdverts? adverts => GameLinks.adverts ?? localAdverts;
 
@@ -54,7 +56,6 @@ public sealed class UIAdventureView : Behaviour
     {
         if (beginButton is not null) beginButton.onClick += BeginAdventure;
         if (leaderboardButton is not null) leaderboardButton.onClick += ShowLeaderboard;
-        if (leaderboardClose is not null) leaderboardClose.onClick += HideLeaderboard;
         if (tournament is not null) tournament.adventureReset += redraw;
         for (int i = 0; i < buffButtons.Length; i++)
         {
@@ -84,18 +85,10 @@ public sealed class UIAdventureView : Behaviour
         tournament?.OnViewOpened();
     }
 
-    public void ShowLeaderboard()
-    {
-        leaderboardWindow?.SetActive(true);
-        UIModalPanelsManager.Focus(leaderboardClose);
-    }
+    /// <summary>The leaderboard over the view; the focus comes back to its button.</summary>
+    public void ShowLeaderboard() => Online.UI.UILeaderboardWindow.Open(focusLeaderboardButton);
 
-    public void HideLeaderboard()
-    {
-        if (leaderboardWindow is not { activeSelf: true }) return;
-        leaderboardWindow.SetActive(false);
-        UIModalPanelsManager.Focus(leaderboardButton);
-    }
+    private void FocusLeaderboardButton() => UIModalPanelsManager.Focus(leaderboardButton);
 
     public static bool isPlaying => Profiler.GetCharacterInt(SaveKeys.IS_PLAYING, 0) != 0;
 
@@ -155,11 +148,6 @@ public sealed class UIAdventureView : Behaviour
 
     public void BackMenu()
     {
-        if (leaderboardWindow is { activeSelf: true })
-        {
-            HideLeaderboard();
-            return;
-        }
         if (buffs is { activeSelf: true })
         {
             HideBuffs();

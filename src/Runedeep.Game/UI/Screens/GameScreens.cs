@@ -28,6 +28,7 @@ public static class GameScreens
         BuildPauseMenu();
         death.localAdverts = BuildSponsor();
         Online.UI.UIADLoading.Build();
+        Online.UI.UILeaderboardWindow.Build();
         SettingsPanelLayout.Build();
     }
 
