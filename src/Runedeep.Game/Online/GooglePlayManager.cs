@@ -40,6 +40,9 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     private bool isReviewDone;
     private bool isReviewRunning;
 
+    /// <summary>Raised when an internet check or a sign-in has ended, whichever way (the player line shows the new name).</summary>
+    public static event Action? authEnded;
+
     public bool IsTimeScaleUses => _IsTimeScaleUses;
     public bool isAuthenticated => gamesService is not null;
     public bool isSigningIn => isAuthProcess;
@@ -158,6 +161,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     {
         isAuthRunning = false;
         authProgress = null;
+        authEnded?.Invoke();
     }
 
     // ---- achievements and the leaderboard ----

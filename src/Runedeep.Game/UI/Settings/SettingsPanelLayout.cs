@@ -42,11 +42,14 @@ public static class SettingsPanelLayout
         panel.fullscreenToggle = GameScreens.SwitchRow(t, "Screens.Settings.Fullscreen", left, y -= ROW, COLUMN_W);
         (panel.windowSizeButton, panel.windowSizeText) = ValueRow(t, "Screens.Settings.WindowSize", left, y -= ROW);
         (panel.languageButton, panel.languageText) = ValueRow(t, "UI.Settings.Language", left, y -= ROW);
+        // The player's own block: the name and the way to the accessibility choices.
+        panel.playerNameField = PlayerNameRow(t, left, y -= ROW);
+        UIAccessibilityPanel.Build();
 
         BuildControls(t, panel, BOX_W / 4 - 10, top - 170);
 
-        var close = ScreenParts.ButtonRow(t, "Close", -top + 80, 420, ["UI.Menu.Close"], [panel.Close]);
-        panel.closeButton = close[0];
+        var close = ScreenParts.ButtonRow(t, "Close", -top + 80, 420, ["Accessibility.Open", "UI.Menu.Close"], [panel.OpenAccessibility, panel.Close]);
+        (panel.accessibilityButton, panel.closeButton) = (close[0], close[1]);
         box.sceneObject.Add<Panel>().back += panel.Close;
         main.sceneObject.SetActive(false);
         return panel;
@@ -122,8 +125,17 @@ public static class SettingsPanelLayout
         return slider;
     }
 
+    /// <summary>The name the games service shows for the player, typed in a field where the value buttons stand.</summary>
+    private static InputField PlayerNameRow(Transform parent, float x, float y)
+    {
+        ScreenParts.KeyLabel(parent, "Profile.Name", x - COLUMN_W / 2 + 20 + (COLUMN_W - VALUE_W - 40) / 2, y, COLUMN_W - VALUE_W - 40, ROW,
+                             UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
+        return UITextField.Build(parent, "PlayerName", x + COLUMN_W / 2 - VALUE_W / 2 - 20, y, VALUE_W, VALUE_H, "Profile.NameHint",
+                                 Online.LocalGamesService.MAX_NAME);
+    }
+
     /// <summary>A named setting whose value is a button that steps it on.</summary>
-    private static (Button button, Text value) ValueRow(Transform parent, string key, float x, float y)
+    public static (Button button, Text value) ValueRow(Transform parent, string key, float x, float y)
     {
         ScreenParts.KeyLabel(parent, key, x - COLUMN_W / 2 + 20 + (COLUMN_W - VALUE_W - 40) / 2, y, COLUMN_W - VALUE_W - 40, ROW,
                              UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
