@@ -34,7 +34,8 @@ public sealed class BotPlanner
         if (plans.TryGetValue(name, out var known)) return known;
         BoxPlan? plan = null;
         var info = InfoNamed(name);
-        if (info is not null)
+        if (info is null) Engine.Log.Warning($"[Bot] No box map named {name}: the bot cannot plan in it");
+        else
         {
             try { plan = new BoxPlan(BoxLayout.Load(info.path, info.contentRoot)); }
             catch (Engine.Content.TiledException e) { Engine.Log.Warning($"[Bot] Cannot read {info.path}: {e.Message}"); }
