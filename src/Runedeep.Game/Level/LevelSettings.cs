@@ -17,7 +17,15 @@ public static class LevelSettings
 
     public static readonly string[] CONTAINERS = ["Chest", "LockedChest"];
     public const string MERCHANT = "Merchant", HEART_WELL = "HeartWell", SPELL_STATUE = "SpellStatue", STONE_OF_LIFE = "StoneOfLife";
-    public static readonly string[] GROUND_TRAPS = ["Spikes"];
+    public static readonly string[] GROUND_TRAPS =
+    [
+        "Spikes",
+        "HiddenSpikes",
+        "GrownSpike",
+        "HunterTrap",
+        "Firepit",
+        "WaterTrap",
+    ];
     public static readonly string[] TOP_TRAPS = [];
     public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder"];
     public static readonly string[] FLYING_ENEMIES = ["Bat", "Ghost"];
