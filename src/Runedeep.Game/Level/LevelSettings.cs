@@ -22,6 +22,11 @@ public static class LevelSettings
         "Spikes",
         "ExplosionTrap",
         "FireTotem",
+        "HiddenSpikes",
+        "GrownSpike",
+        "HunterTrap",
+        "Firepit",
+        "WaterTrap",
     ];
     public static readonly string[] TOP_TRAPS = [];
     public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder"];
