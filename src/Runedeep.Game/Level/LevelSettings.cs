@@ -29,6 +29,12 @@ public static class LevelSettings
         "WaterTrap",
     ];
     public static readonly string[] TOP_TRAPS = [];
+    public static readonly string[] GROUND_TRAPS = ["Spikes"];
+    public static readonly string[] TOP_TRAPS =
+    [
+        "Guillotine",
+        "GiantAxe",
+    ];
     public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder"];
     public static readonly string[] FLYING_ENEMIES = ["Bat", "Ghost"];
     public const string HEART_POTION_ITEM = "Item_HeartPotion";
