@@ -28,6 +28,12 @@ public abstract class Collider : Behaviour
     internal float builtRelativeRotation;
     /// <summary>On the world's list of triggers the trigger pass may scan around.</summary>
     internal bool listedAsTrigger;
+    /// <summary>
+    /// Switched off but alive: <see cref="fixtures"/> are kept, off their body, for when the collider
+    /// is switched on again on the same body with the same shape (see PhysicsWorld.Stow).
+    /// </summary>
+    internal BodySlot? stowedSlot;
+    internal nkast.Aether.Physics2D.Dynamics.Body? stowedOn;
 
     /// <summary>A trigger reports contacts but lets bodies through. May be switched at any time.</summary>
     public bool isTrigger
@@ -88,6 +94,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnabled() => Physics.world.Refresh(this);
     protected override void OnDisabled() => Physics.currentWorld?.Refresh(this);
+    protected override void OnDestroyed() => Physics.currentWorld?.Forget(this);
 
     /// <summary>Adds the library shapes of this collider, in the frame of the body that carries it.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> into);

@@ -88,6 +88,17 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private void RefreshBody(Body2D b)
     {
         bool wanted = b.isActiveAndEnabled;
+        if (b.slot is { dormant: true } dormant)
+        {
+            if (wanted) Wake(b, dormant);
+            else if (!b.IsAlive) Forget(b);
+            return;
+        }
+        if (!wanted && b.slot is { } kept && b.IsAlive)
+        {
+            Doze(b, kept);
+            return;
+        }
         if (wanted && b.slot is null)
         {
             var t = b.transform;
@@ -121,7 +132,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         if (!c.isActiveAndEnabled)
         {
-            if (c.slot is not null) Detach(c);
+            if (c.slot is null) return;
+            if (c.IsAlive) Stow(c);
+            else Detach(c);
             return;
         }
         var target = SlotFor(c);
@@ -138,7 +151,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         for (var t = c.transform; t is not null; t = t.parent)
         {
             var body = t.sceneObject.GetComponent<Body2D>();
-            if (body?.slot is not null) return body.slot;
+            if (body?.slot is { dormant: false }) return body.slot;
         }
         var owner = c.sceneObject;
         if (!staticSlots.TryGetValue(owner, out var slot))
@@ -158,10 +171,16 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         c.slot = slot;
         slot.colliders.Add(c);
+        bool kept = TakeStowed(c, slot);
         // A parked still wall gets its shapes when it is put back.
-        if (slot.parked && slot.onStillBody) return;
+        if (slot.parked && slot.onStillBody)
+        {
+            c.fixtures.Clear();
+            return;
+        }
         if (!slot.parked) List(c);
-        BuildFixtures(c);
+        if (kept) RestoreFixtures(c);
+        else BuildFixtures(c);
     }
 
     private void Detach(Collider c)
@@ -172,7 +191,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         slot.colliders.Remove(c);
         Unlist(c);
         c.slot = null;
-        if (slot.isImplicit && slot.colliders.Count == 0)
+        if (slot.isImplicit && slot.colliders.Count == 0 && slot.stowedCount == 0)
         {
             staticSlots.Remove(slot.owner);
             RemoveSlot(slot);
