@@ -22,6 +22,8 @@ public abstract class Collider : Behaviour
     internal readonly List<Fixture> fixtures = new(1);
     /// <summary>Set when a value that shapes the fixtures changed; the world rebuilds before its next step.</summary>
     internal bool shapeDirty;
+    /// <summary>Set when <see cref="isTrigger"/> changed on shapes that stay; the world switches them over.</summary>
+    internal bool triggerDirty;
     internal int builtLayer = -1;
     internal int builtTransformVersion = -1;
     internal Vector2 builtRelativePosition;
@@ -39,8 +41,22 @@ public abstract class Collider : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; MarkShapeDirty(); } }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (triggerChangesShapes) MarkShapeDirty();
+            else
+            {
+                // The same shapes serve both ways; only how the world treats them changes.
+                triggerDirty = true;
+                if (slot is not null) Physics.world.Refresh(this);
+            }
+        }
     }
+
+    /// <summary>True for colliders whose shapes as a trigger differ from their solid ones.</summary>
+    internal virtual bool triggerChangesShapes => false;
 
     /// <summary>
     /// A surface that holds only bodies coming down onto it from above: bodies moving up, or below

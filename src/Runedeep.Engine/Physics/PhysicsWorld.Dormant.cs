@@ -115,10 +115,24 @@ public sealed partial class PhysicsWorld
             fixture.Restitution = c.bounciness;
             body.Add(fixture);
         }
+        c.triggerDirty = false;
         ApplyFilter(c);
         if (c.isTrigger && !slot.parked) ListTrigger(c);
         body.Awake = true;
         slot.component?.ApplyMass();
+    }
+
+    /// <summary>A collider turned from solid to trigger or back keeps its fixtures: they change sides.</summary>
+    private void SwitchTrigger(Collider c)
+    {
+        c.triggerDirty = false;
+        var slot = c.slot!;
+        if (c.fixtures.Count > 0) WakeTouching(slot);
+        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].IsSensor = c.isTrigger;
+        ApplyFilter(c);
+        if (c.isTrigger && c.fixtures.Count > 0 && !slot.parked) ListTrigger(c);
+        else UnlistTrigger(c);
+        slot.body.Awake = true;
     }
 
     private void ForgetStowed(Collider c)

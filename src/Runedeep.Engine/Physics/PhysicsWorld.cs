@@ -144,6 +144,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             Attach(c, target);
         }
         else if (c.shapeDirty) Rebuild(c);
+        else if (c.triggerDirty) SwitchTrigger(c);
     }
 
     private BodySlot SlotFor(Collider c)
@@ -251,6 +252,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         var slot = c.slot!;
         var body = slot.body;
         c.shapeDirty = false;
+        c.triggerDirty = false;
         shapeBuffer.Clear();
         c.BuildShapes(new ShapeFrame(c.transform, body.Position.ToNumerics(), body.Rotation * VectorConversion.RAD_TO_DEG), shapeBuffer);
         for (int i = 0; i < shapeBuffer.Count; i++)

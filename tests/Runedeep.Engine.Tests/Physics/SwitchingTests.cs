@@ -142,6 +142,30 @@ public sealed class SwitchingTests
         }
     }
 
+    /// <summary>A moving floor turned into a trigger lets a resting box fall through and reports it; made solid again it holds.</summary>
+    [Fact]
+    public void A_carried_collider_turned_trigger_and_back_lets_through_then_holds()
+    {
+        using var host = new GameHost();
+        var body = PhysicsKit.Box(new Vector2(0, -0.5f), new Vector2(20, 1), configure: b => b.bodyType = BodyType.Kinematic);
+        var floor = body.GetComponent<BoxCollider>()!;
+        var log = floor.sceneObject.Add<ContactLog>();
+        var box = PhysicsKit.Box(new Vector2(0, 1), new Vector2(0.5f, 0.5f));
+        host.StepSeconds(1);
+        Assert.InRange(box.position.Y, 0.2f, 0.3f);
+
+        floor.isTrigger = true;
+        host.StepSeconds(0.3f);
+        Assert.True(box.position.Y < -0.2f, "the box fell into the floor turned trigger");
+        Assert.Equal(1, log.triggerEnters);
+
+        floor.isTrigger = false;
+        var second = PhysicsKit.Box(new Vector2(5, 1), new Vector2(0.5f, 0.5f));
+        host.StepSeconds(1);
+        Assert.InRange(second.position.Y, 0.2f, 0.3f);
+        Assert.Same(floor, PhysicsApi.Raycast(new Vector2(8, 3), -Vector2.UnitY, 5, LayerMask.Everything, hitTriggers: false)?.collider);
+    }
+
     public enum Destroyed { WholeObject, BodyOnly, ColliderOnly }
 
     /// <summary>Whatever was kept for a switched-off body or collider is let go of once it is destroyed.</summary>
@@ -186,11 +210,11 @@ public sealed class SwitchingTests
         Assert.Null(PhysicsApi.OverlapPoint(new Vector2(5, 0), LayerMask.Everything));
     }
 
-    /// <summary>Hands a body out and back again like a pool of shots, and drops bars like a portcullis.</summary>
+    /// <summary>Hands a body out and back again like a pool of shots, drops bars like a portcullis and lays a bat to sleep.</summary>
     private sealed class Juggler : Behaviour
     {
         public Body2D shot = null!;
-        public Collider bars = null!;
+        public Collider bars = null!, area = null!;
         private int frame;
 
         protected override void OnFrame()
@@ -207,6 +231,7 @@ public sealed class SwitchingTests
                 shot.sceneObject.SetActive(!resting);
             }
             if (frame % 15 == 0) bars.enabled = !bars.enabled;
+            if (frame % 40 == 0) area.isTrigger = !area.isTrigger;
         }
     }
 
@@ -220,7 +245,8 @@ public sealed class SwitchingTests
         var shot = PhysicsKit.Box(new Vector2(0, 3), new Vector2(0.3f, 0.3f), configure: b => b.gravityScale = 0);
         shot.GetComponent<BoxCollider>()!.isTrigger = true;
         var bars = PhysicsKit.StaticBox(new Vector2(10, 1.5f), new Vector2(0.5f, 3), Layers.Ground);
-        new SceneObject("Juggler").Add<Juggler>(j => { j.shot = shot; j.bars = bars; });
+        var floater = PhysicsKit.Box(new Vector2(-5, 3), new Vector2(0.5f, 0.5f), configure: b => b.gravityScale = 0);
+        new SceneObject("Juggler").Add<Juggler>(j => { j.shot = shot; j.bars = bars; j.area = floater.GetComponent<BoxCollider>()!; });
         host.StepSeconds(3);
 
         Assert.Equal(0, AllocationProbe.FewestBytes(() => host.StepSeconds(2)));
