@@ -15,7 +15,7 @@ public readonly record struct ReplayEntry(string path, DateTime startedUtc, int 
 public static class ReplayLibrary
 {
     public const string FOLDER_NAME = "replays";
-    public const int MAX_KEPT = 20;
+    public const int MAX_KEPT = 10;
     private const string NAME_FORMAT = "yyyyMMdd-HHmmss-fff";
 
     /// <summary>The replay a run asked to be played next; null when none.</summary>

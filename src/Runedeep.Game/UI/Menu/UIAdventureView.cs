@@ -155,7 +155,8 @@ public sealed class UIAdventureView : Behaviour
             Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_0, false);
             Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_1, false);
             Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_2, false);
-            Profiler.CleanCharacter();
+            if (isPlaying) Screens.AdventureExits.EndAdventure(History.RunEndCause.Dropped);
+            else Profiler.CleanCharacter();
             ShowAdventure();
         }
         UIModalPanelsManager.Focus(dropButton);
