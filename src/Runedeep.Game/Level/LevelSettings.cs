@@ -17,7 +17,12 @@ public static class LevelSettings
 
     public static readonly string[] CONTAINERS = ["Chest", "LockedChest"];
     public const string MERCHANT = "Merchant", HEART_WELL = "HeartWell", SPELL_STATUE = "SpellStatue", STONE_OF_LIFE = "StoneOfLife";
-    public static readonly string[] GROUND_TRAPS = ["Spikes"];
+    public static readonly string[] GROUND_TRAPS =
+    [
+        "Spikes",
+        "ExplosionTrap",
+        "FireTotem",
+    ];
     public static readonly string[] TOP_TRAPS = [];
     public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder"];
     public static readonly string[] FLYING_ENEMIES = ["Bat", "Ghost"];
