@@ -36,7 +36,7 @@ public sealed class PlayerBot : IDisposable
     public const float SWITCH_STAND_SECONDS = 3;
     /// <summary>Seconds without progress after which the bot turns to throw at a shield it has passed.</summary>
     public const float FACE_SHIELD_SECONDS = 1.5f;
-    /// <summary>Seconds without progress on something the map does not hold (a lift's cabin, a crate) before the bot steps off it toward the goal.</summary>
+    /// <summary>Seconds without progress resting on something the map does not hold (a lift's cabin, a crate) before the bot steps off it toward the goal.</summary>
     public const float STEP_OFF_SECONDS = 1;
     /// <summary>How far off a whole tile the feet may rest and still stand on the map's own floor.</summary>
     private const float ON_FLOOR_TOLERANCE = 0.1f;
@@ -146,7 +146,7 @@ public sealed class PlayerBot : IDisposable
             GiveUp(character, "the character is inside the rock (it fell through a floor), where no move leads out");
             return default;
         }
-        if (sinceProgress > STEP_OFF_SECONDS && character.isGrounded && !OnMapFloor(feet))
+        if (sinceProgress > STEP_OFF_SECONDS && MathF.Abs(character.velocity.Y) < RouteFollower.STAND_SPEED && !OnMapFloor(feet))
             return BotInput.Hold(MathF.Sign(origin.X + plan.goalCentre.X - feet.X) is var toward && toward != 0 ? (int)toward : 1);
         if (sinceProgress > STUCK_SECONDS) Unstick(feet);
         if (follower.needsPlan && character.isGrounded) Replan(feet);
