@@ -166,6 +166,8 @@ public sealed class UIAdventureView : Behaviour
     {
         if (yes)
         {
+            // A run given up while playing goes into the history before the adventure is wiped.
+            if (isPlaying) Screens.AdventureExits.EndAdventure(History.RunEndCause.Dropped);
             WipeAdventure();
             ShowAdventure();
         }
