@@ -1,11 +1,8 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Interactables;
-using Runedeep.Game.Level.Maps;
 using Runedeep.Game.Logic;
 using Runedeep.Game.Mechanisms;
-using Runedeep.Game.Templates;
-using Runedeep.Game.Tests.Localization;
+using Runedeep.Game.Tests.Mechanisms;
 using Runedeep.Game.Traps;
 
 namespace Runedeep.Game.Tests.Traps.Rays;
@@ -14,30 +11,15 @@ namespace Runedeep.Game.Tests.Traps.Rays;
 [Collection("Host")]
 public sealed class RayTrapBoxWiringTests : IDisposable
 {
-    private readonly GameHost host;
+    private readonly PuzzleBoxRig rig = new();
 
-    public RayTrapBoxWiringTests()
-    {
-        Application.contentPath = ContentPaths.Content();
-        host = new GameHost();
-        TemplateCatalogue.EnsureLoaded();
-    }
+    public void Dispose() => rig.Dispose();
 
-    public void Dispose() => host.Dispose();
+    private GameHost host => rig.host;
 
-    private SceneObject Build(string box)
-    {
-        var root = LevelBoxMaps.Load(Path.Combine(LevelBoxMaps.boxesPath, "middle", box + ".tmj")).Clone(new Vector2(0, -50));
-        host.Step(3);
-        return root;
-    }
+    private SceneObject Build(string box) => rig.Build(box);
 
-    private static T[] All<T>(SceneObject root) where T : class
-    {
-        var found = new List<T>();
-        root.GetComponentsInChildren(found, includeInactive: true);
-        return found.ToArray();
-    }
+    private static T[] All<T>(SceneObject root) where T : class => PuzzleBoxRig.All<T>(root);
 
     private static void Pull(WoodenTrigger lever)
     {
