@@ -13,30 +13,15 @@ namespace Runedeep.Game.Tests.Mechanisms;
 [Collection("Host")]
 public sealed class PuzzleBoxWiringTests : IDisposable
 {
-    private readonly GameHost host;
+    private readonly PuzzleBoxRig rig = new();
 
-    public PuzzleBoxWiringTests()
-    {
-        Application.contentPath = ContentPaths.Content();
-        host = new GameHost();
-        TemplateCatalogue.EnsureLoaded();
-    }
+    public void Dispose() => rig.Dispose();
 
-    public void Dispose() => host.Dispose();
+    private GameHost host => rig.host;
 
-    private SceneObject Build(string box)
-    {
-        var root = LevelBoxMaps.Load(Path.Combine(LevelBoxMaps.boxesPath, "middle", box + ".tmj")).Clone(new Vector2(0, -50));
-        host.Step(3);
-        return root;
-    }
+    private SceneObject Build(string box) => rig.Build(box);
 
-    private static T[] All<T>(SceneObject root) where T : class
-    {
-        var found = new List<T>();
-        root.GetComponentsInChildren(found, includeInactive: true);
-        return found.ToArray();
-    }
+    private static T[] All<T>(SceneObject root) where T : class => PuzzleBoxRig.All<T>(root);
 
     [Fact]
     public void The_plate_halls_plate_raises_its_gate()
