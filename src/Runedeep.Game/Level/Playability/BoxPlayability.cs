@@ -20,6 +20,8 @@ public static partial class BoxPlayability
     public const string VALVE = "Valve";
     private const float ON_EDGE = 0.01f;
     private const int FLYING_ROOM = 2;
+    /// <summary>How many places of a dead end a fault names.</summary>
+    private const int DEAD_ENDS_NAMED = 40;
 
     /// <summary>Objects that stand on a floor surface.</summary>
     private static readonly HashSet<string> floorKinds = new(StringComparer.Ordinal)
@@ -94,11 +96,26 @@ public static partial class BoxPlayability
 
         // A lost heart brings the character back to a checkpoint: the way on must start there too.
         int goal = layout.exit is not null ? 0 : required.FindIndex(r => targets[r.target].name.StartsWith(EXIT_DOOR, StringComparison.Ordinal));
+        if (goal >= 0 && required.Count > 0 && reach.Reaches(required[goal].target))
+            CheckDeadEnds(routes, reach, required[goal].target, targets[required[goal].target].name, Fault);
         if (goal >= 0 && required.Count > 0)
             foreach (var checkpoint in layout.OfKind(CHECKPOINT))
                 if (!routes.From(checkpoint.position).Reaches(required[goal].target))
                     Fault(checkpoint.label, $"the way on ({targets[required[goal].target].name}) cannot be reached from this checkpoint");
         return faults;
+    }
+
+    // A place the character can get to but never leave for the exit holds a player for good.
+    private static void CheckDeadEnds(BoxRoutes routes, BoxReach reach, int goal, string goalName, Action<string, string> fault)
+    {
+        var dead = routes.DeadEnds(reach, goal);
+        if (dead.Count == 0) return;
+        var cells = new List<string>();
+        foreach (var (x, y) in dead)
+            if (cells.Count < DEAD_ENDS_NAMED) cells.Add($"({x}, {routes.grid.height - 1 - y})");
+        string more = dead.Count > DEAD_ENDS_NAMED ? $" and {dead.Count - DEAD_ENDS_NAMED} more" : "";
+        fault($"standing places at column and row {string.Join(" ", cells)}{more}",
+            $"can be got to but lead nowhere: the way on ({goalName}) cannot be reached from there");
     }
 
     /// <summary>Where the character comes into the box: the entry's exit point, or a side room's back door.</summary>
