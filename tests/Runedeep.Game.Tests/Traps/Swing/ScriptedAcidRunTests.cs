@@ -1,6 +1,5 @@
 using Runedeep.Engine;
 using Runedeep.Game.Core;
-using Runedeep.Game.Interactables;
 using Runedeep.Game.Tests.Localization;
 using Runedeep.Game.Traps;
 
@@ -8,7 +7,8 @@ namespace Runedeep.Game.Tests.Traps.Swing;
 
 /// <summary>
 /// The scripted run of tools/inputs/swing.txt through the acid pit, headless: the valves are
-/// turned by standing at them, the acid runs out and the dry pit is crossed without a hurt.
+/// turned by standing at them, each shuts its worm sink, the acid runs out and the dry pit is
+/// crossed without a hurt.
 /// </summary>
 [Collection("Host")]
 public sealed class ScriptedAcidRunTests : IDisposable
@@ -23,7 +23,7 @@ public sealed class ScriptedAcidRunTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void The_run_turns_both_valves_drains_the_pit_and_crosses_it_unhurt()
+    public void The_run_turns_both_valves_shuts_both_sinks_drains_the_pit_and_crosses_it_unhurt()
     {
         host.inputScript = InputScript.Load(Path.Combine(ContentPaths.Root, "tools", "inputs", "swing.txt"));
         Game.Core.Scenes.GameScene.boxName = BOX;
@@ -43,7 +43,8 @@ public sealed class ScriptedAcidRunTests : IDisposable
         var character = Characters.Character.active!;
         var box = GameRules.currentLevelBox!;
         Assert.Equal(BOX, box.sceneObject.name);
-        Assert.All(SceneObject.FindAll<Valve>(), v => Assert.True(v.isShutdown));
+        Assert.All(SceneObject.FindAll<AcidWormSink>(), sink => Assert.True(sink.isShutdown));
+        Assert.Equal(2, SceneObject.FindAll<AcidWormSink>().Count);
         Assert.Equal(0, Assert.Single(SceneObject.FindAll<Liquid>()).depth);
         Assert.Equal(0, wettest);
         Assert.True(character.transform.position.X - box.transform.position.X > PAST_THE_PIT);
