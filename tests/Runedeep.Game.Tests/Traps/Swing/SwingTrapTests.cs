@@ -135,6 +135,12 @@ public sealed class SwingTrapTests : IDisposable
         mace.pingPongMultiply = 1;
         host.StepSeconds(0.5f);
         Assert.InRange(Vector2.Distance(mace.maceHand.position, centre), mace.distance + 0.01f, mace.distance + 1);
+
+        // turning the other way it wraps the other way round and stays within a turn
+        mace.speed = -1;
+        mace.angle = 0.1f;
+        host.Step();
+        Assert.InRange(mace.angle, GiantMace.FULL_TURN - 1, GiantMace.FULL_TURN);
     }
 
     [Theory]
