@@ -17,8 +17,22 @@ public static class LevelSettings
 
     public static readonly string[] CONTAINERS = ["Chest", "LockedChest"];
     public const string MERCHANT = "Merchant", HEART_WELL = "HeartWell", SPELL_STATUE = "SpellStatue", STONE_OF_LIFE = "StoneOfLife";
-    public static readonly string[] GROUND_TRAPS = ["Spikes"];
-    public static readonly string[] TOP_TRAPS = [];
+    public static readonly string[] GROUND_TRAPS =
+    [
+        "Spikes",
+        "ExplosionTrap",
+        "FireTotem",
+        "HiddenSpikes",
+        "GrownSpike",
+        "HunterTrap",
+        "Firepit",
+        "WaterTrap",
+    ];
+    public static readonly string[] TOP_TRAPS =
+    [
+        "Guillotine",
+        "GiantAxe",
+    ];
     public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder", "Worm"];
     public static readonly string[] FLYING_ENEMIES = ["Bat", "Ghost", "VoidStone"];
     public const string HEART_POTION_ITEM = "Item_HeartPotion";

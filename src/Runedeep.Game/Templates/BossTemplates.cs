@@ -52,10 +52,13 @@ public static class BossTemplates
     public static readonly Template KingOrbSpawn = KnifeTemplates.Sparks("KingOrbSpawn", new Color(1, 0.95f, 0.7f), 12);
 
     // ---- projectiles ----
-    public static readonly Template<KingFireBullet> KingFireBolt = Floating<KingFireBullet>("KingFireBolt", 0.22f, KingFireBurst);
-    public static readonly Template<KingWaterBullet> KingWaterSphere = Floating<KingWaterBullet>("KingWaterSphere", 0.3f, KingWaterBurst);
+    // The king's shots are pooled: a long fight hands the same few out again and again.
+    public static readonly Template<KingFireBullet> KingFireBolt =
+        Floating<KingFireBullet>("KingFireBolt", 0.22f, KingFireBurst, KingFireBullet.LIFETIME);
+    public static readonly Template<KingWaterBullet> KingWaterSphere =
+        Floating<KingWaterBullet>("KingWaterSphere", 0.3f, KingWaterBurst, KingWaterBullet.LIFETIME);
 
-    public static readonly Template<KingStormStrike> KingStormStrike = Template<KingStormStrike>.Define("KingStormStrike", o =>
+    public static readonly Template<KingStormStrike> KingStormStrike = Template<KingStormStrike>.DefinePooled("KingStormStrike", o =>
     {
         o.layer = Layers.Projectile;
         var ray = o.Add<LineRenderer>(l =>
@@ -89,7 +92,7 @@ public static class BossTemplates
             s.destroyEffect = KingLightningEnd;
             s.isFacingByPhysics = false;
         });
-    });
+    }, Bosses.KingStormStrike.LIFETIME + EnemyTemplates.POOL_MARGIN);
 
     // ---- the king ----
     public static readonly Template<CorruptedKing> CorruptedKing = Template<CorruptedKing>.Define("CorruptedKing", o =>
@@ -335,8 +338,8 @@ public static class BossTemplates
     }
 
     /// <summary>A weightless shot of the king that keeps its picture upright.</summary>
-    private static Template<T> Floating<T>(string strips, float radius, Template end) where T : Bullet, new() =>
-        Template<T>.Define(strips, o =>
+    private static Template<T> Floating<T>(string strips, float radius, Template end, float flight) where T : Bullet, new() =>
+        Template<T>.DefinePooled(strips, o =>
         {
             var picture = EnemyTemplates.Shot(o, strips, gravity: 0, radius: radius);
             o.Add<T>(b =>
@@ -345,7 +348,7 @@ public static class BossTemplates
                 b.isFacingByPhysics = false;
                 b.destroyEffect = end;
             });
-        });
+        }, flight + EnemyTemplates.POOL_MARGIN);
 
     /// <summary>A strip played once where something ended.</summary>
     internal static Template Debris(string strip) => Template.DefinePooled(strip.Replace(".", ""), o =>
