@@ -16,9 +16,8 @@ namespace Runedeep.Game.Speedrun;
 /// </summary>
 public sealed class UISpeedrunTimer : Behaviour
 {
-    public const string FALLEN_KEY = "Speedrun.Fallen";
-    public const string LEFT_KEY = "Speedrun.Left";
-    public const string LEVEL_KEY = "Speedrun.Level";
+    public const string FALLEN_KEY = SpeedrunTimerKeys.FALLEN;
+    public const string LEFT_KEY = SpeedrunTimerKeys.LEFT;
     public static readonly Color GoldSplit = new(1f, 0.8f, 0.25f);
     public static readonly Color RedSplit = new(0.95f, 0.36f, 0.32f);
 
@@ -161,7 +160,7 @@ public sealed class UISpeedrunTimer : Behaviour
             text.sceneObject.SetActive(used);
             if (!used) continue;
             var s = splits[index];
-            string name = Lexicon.GetDef(LEVEL_KEY, s.level + 1);
+            string name = Lexicon.GetDef(SpeedrunTimerKeys.LEVEL, s.level + 1);
             text.text = s.best is null ? $"{name}  {SpeedrunFormat.Time(s.seconds)}"
                                        : $"{name}  {SpeedrunFormat.Time(s.seconds)}  {SpeedrunFormat.Delta(s.delta)}";
             text.color = s.isGold ? GoldSplit : RedSplit;
