@@ -26,7 +26,7 @@ public static class HistoryLayout
     private const float REPLAYS_W = 1240, REPLAYS_H = 880, REPLAY_ROW_W = 960, REPLAY_ROW_H = 50, REPLAY_PITCH = 54;
 
     /// <summary>The corner buttons go in the view's box; the windows over the whole view.</summary>
-    public static void AddTo(Transform box, float boxWidth, float boxTop, Transform view)
+    public static (UIRunHistoryPanel history, UIReplaysPanel replays) AddTo(Transform box, float boxWidth, float boxTop, Transform view)
     {
         var history = BuildHistory(view);
         var replays = BuildReplays(view);
@@ -37,6 +37,7 @@ public static class HistoryLayout
         replaysButton.onClick += replays.Open;
         history.closed += () => UIModalPanelsManager.Focus(historyButton);
         replays.closed += () => UIModalPanelsManager.Focus(replaysButton);
+        return (history, replays);
     }
 
     private static Button Corner(Transform box, string key, float x, float y)
@@ -55,8 +56,17 @@ public static class HistoryLayout
         ScreenParts.KeyLabel(box.transform, captionKey, 0, top - 70, width - 120, 90, ScreenParts.CAPTION_SIZE, UIStyle.Gold);
         UIStyle.Fill(box.transform, "Rule", UIStyle.Stone).uiRect.SetAnchor(new(0.5f, 0.5f)).SetPosition(0, top - 126)
                .SetSize(width - 160, UIStyle.PIXEL);
-        shade.sceneObject.SetActive(false);
         return (shade, box);
+    }
+
+    /// <summary>Close at the foot of the box; Back closes the window too, which stays hidden until asked for.</summary>
+    private static Button CloseButton(Image shade, Transform box, float top, Action close)
+    {
+        var button = UIStyle.TextButton(box, "UI.Menu.Close.Button", 0, -top + 70, 360, 80, "UI.Menu.Close");
+        button.sceneObject.Add<UISounds>();
+        shade.sceneObject.Add<Panel>().back += close;
+        shade.sceneObject.SetActive(false);
+        return button;
     }
 
     private static Text Small(Transform parent, string name, float x, float y, float w, float h, Color color, TextAnchor alignment)
@@ -131,9 +141,7 @@ public static class HistoryLayout
             }
         }
 
-        panel.closeButton = UIStyle.TextButton(t, "UI.Menu.Close.Button", 0, -top + 70, 360, 80, "UI.Menu.Close");
-        panel.closeButton.sceneObject.Add<UISounds>();
-        shade.sceneObject.Add<Panel>().back += panel.Close;
+        panel.closeButton = CloseButton(shade, t, top, panel.Close);
         return panel;
     }
 
@@ -155,9 +163,7 @@ public static class HistoryLayout
             panel.rows[i].sceneObject.SetActive(false);
         }
         panel.emptyText = ScreenParts.KeyLabel(t, "Replays.Empty", 0, 0, REPLAYS_W - 120, 60, UIStyle.BODY_SIZE, UIStyle.Dim);
-        panel.closeButton = UIStyle.TextButton(t, "UI.Menu.Close.Button", 0, -top + 70, 360, 80, "UI.Menu.Close");
-        panel.closeButton.sceneObject.Add<UISounds>();
-        shade.sceneObject.Add<Panel>().back += panel.Close;
+        panel.closeButton = CloseButton(shade, t, top, panel.Close);
         return panel;
     }
 }

@@ -144,7 +144,7 @@ public static class MenuLayout
             ["MenuScreens.Upgrades", "UI.Menu.DropProgress", "UI.Menu.Back"], [view.AskUpgrades, view.DropProgress, view.BackMenu]);
         (view.upgradesButton, view.dropButton, view.backButton) = (lower[0], lower[1], lower[2]);
         root.sceneObject.Add<Panel>().back += view.BackMenu;
-        HistoryLayout.AddTo(box.transform, VIEW_W, top, root.transform);
+        (view.historyPanel, view.replaysPanel) = HistoryLayout.AddTo(box.transform, VIEW_W, top, root.transform);
         BuildBuffs(root.transform, view);
         root.sceneObject.SetActive(false);
         return view;
