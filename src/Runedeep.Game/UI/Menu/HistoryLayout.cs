@@ -9,12 +9,12 @@ using Runedeep.Game.UI.Screens;
 namespace Runedeep.Game.UI.Menu;
 
 /// <summary>
-/// Builds the adventure view's History and Replays: a button at each top corner of the view's box
+/// Builds the adventure view's History and Replays: two buttons at the top left of the view's box
 /// and the two windows they open over it. Sizes are reference units of 1920 × 1080.
 /// </summary>
 public static class HistoryLayout
 {
-    private const float CORNER_W = 340, CORNER_H = 80, CORNER_INSET = 60;
+    private const float CORNER_W = 240, CORNER_H = 76, CORNER_INSET = 60, CORNER_GAP = 20;
     private const float HISTORY_W = 1560, HISTORY_H = 880, HISTORY_Y = -40;
     private const float CHART_X = -360, CHART_W = 700, CHART_H = 220, CHART_BASE = -40;
     private const float BAR_SHARE = 0.66f, BAR_LABEL_H = 36, SMALL_SIZE = 30;
@@ -25,14 +25,15 @@ public static class HistoryLayout
     private static readonly float[] columnWidths = [380, 170, 230, 170, 200, 330];
     private const float REPLAYS_W = 1240, REPLAYS_H = 880, REPLAY_ROW_W = 960, REPLAY_ROW_H = 50, REPLAY_PITCH = 54;
 
-    /// <summary>The corner buttons go in the view's box; the windows over the whole view.</summary>
+    /// <summary>The buttons go in the view's box; the windows over the whole view.</summary>
     public static (UIRunHistoryPanel history, UIReplaysPanel replays) AddTo(Transform box, float boxWidth, float boxTop, Transform view)
     {
         var history = BuildHistory(view);
         var replays = BuildReplays(view);
-        float x = boxWidth / 2 - CORNER_INSET - CORNER_W / 2, y = boxTop - 70;
-        var replaysButton = Corner(box, "Replays.Button", -x, y);
+        // Side by side at the caption's left; its right holds the leaderboard.
+        float x = -boxWidth / 2 + CORNER_INSET + CORNER_W / 2, y = boxTop - 70;
         var historyButton = Corner(box, "History.Button", x, y);
+        var replaysButton = Corner(box, "Replays.Button", x + CORNER_W + CORNER_GAP, y);
         historyButton.onClick += history.Open;
         replaysButton.onClick += replays.Open;
         history.closed += () => UIModalPanelsManager.Focus(historyButton);
