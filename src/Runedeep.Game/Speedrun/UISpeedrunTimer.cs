@@ -90,7 +90,13 @@ public sealed class UISpeedrunTimer : Behaviour
 
     protected override void OnFrame()
     {
-        if (isOver || minutesText is null || secondsText is null || panel is { activeSelf: false }) return;
+        if (isOver || panel is { activeSelf: false }) return;
+        DrawClock();
+    }
+
+    private void DrawClock()
+    {
+        if (minutesText is null || secondsText is null) return;
         long tenths = SpeedrunFormat.Tenths(GameRules.levelTime);
         if (tenths == shownTenths) return;
         if (shownTenths < 0 || tenths / 600 != shownTenths / 600) minutesText.text = SpeedrunFormat.Minutes(tenths);
@@ -139,6 +145,8 @@ public sealed class UISpeedrunTimer : Behaviour
     /// <summary>The run's last line: how it ended, on which level, at what time.</summary>
     private void End(string key)
     {
+        // The clock stops on the time of the end, even if it had not drawn that frame yet.
+        DrawClock();
         isOver = true;
         string time = SpeedrunFormat.Time(GameRules.levelTime);
         string line = Lexicon.GetDef(key, level + 1, time);
