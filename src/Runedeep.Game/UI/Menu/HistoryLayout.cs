@@ -23,7 +23,7 @@ public static class HistoryLayout
     private const int TABLE_ROWS = 4;
     private static readonly string[] columnKeys = ["History.Date", "History.Level", "History.Time", "History.Kills", "History.Gold", "History.End"];
     private static readonly float[] columnWidths = [380, 170, 230, 170, 200, 330];
-    private const float REPLAYS_W = 1240, REPLAYS_H = 880, REPLAY_ROW_W = 960, REPLAY_ROW_H = 50, REPLAY_PITCH = 54;
+    private const float REPLAYS_W = 1240, REPLAYS_H = 880, REPLAY_ROW_W = 1120, REPLAY_ROW_H = 50, REPLAY_PITCH = 54;
 
     /// <summary>The buttons go in the view's box; the windows over the whole view.</summary>
     public static (UIRunHistoryPanel history, UIReplaysPanel replays) AddTo(Transform box, float boxWidth, float boxTop, Transform view)
@@ -153,12 +153,12 @@ public static class HistoryLayout
         var t = box.transform;
         float top = REPLAYS_H / 2;
         var panel = shade.sceneObject.Add<UIReplaysPanel>(p => p.window = shade.sceneObject);
-        ScreenParts.KeyLabel(t, "Replays.Hint", 0, top - 165, REPLAYS_W - 120, 50, SMALL_SIZE, UIStyle.Dim).font = AchievementScreens.SmallFont();
+        ScreenParts.KeyLabel(t, "Replays.Hint", 0, top - 180, REPLAYS_W - 160, 84, SMALL_SIZE, UIStyle.Dim).font = AchievementScreens.SmallFont();
         panel.rows = new Button[ReplayLibrary.MAX_KEPT];
         panel.rowLabels = new Text[ReplayLibrary.MAX_KEPT];
         for (int i = 0; i < panel.rows.Length; i++)
         {
-            panel.rows[i] = UIStyle.SlicedButton(t, "Replay" + i, 0, top - 225 - i * REPLAY_PITCH, REPLAY_ROW_W, REPLAY_ROW_H, "Line", out var label);
+            panel.rows[i] = UIStyle.SlicedButton(t, "Replay" + i, 0, top - 262 - i * REPLAY_PITCH, REPLAY_ROW_W, REPLAY_ROW_H, "Line", out var label);
             panel.rows[i].sceneObject.Add<UISounds>();
             panel.rowLabels[i] = label;
             panel.rows[i].sceneObject.SetActive(false);
