@@ -46,7 +46,7 @@ public sealed class BotPlanner
 
     /// <summary>The bottom-left corner of the box's map in the world: the box stands at the map's centre.</summary>
     public static Vector2 OriginOf(LevelBox box, BoxPlan plan) =>
-        box.transform.position - new Vector2(plan.layout.grid.width / 2f, plan.layout.grid.height / 2f);
+        box.transform.position - new Vector2(plan.grid.width / 2f, plan.grid.height / 2f);
 
     /// <summary>
     /// Fills <paramref name="legs"/> with the route from the feet to the reachable standing place
@@ -64,7 +64,7 @@ public sealed class BotPlanner
     {
         reaches = false;
         legs.Clear();
-        var grid = plan.layout.grid;
+        var grid = plan.grid;
         var reach = plan.routes.From(feet - origin);
         if (reach.standingPlaces == 0) return false;
         int bestX = -1, bestY = -1;
