@@ -51,10 +51,11 @@ public sealed class BoxPlan
     public bool leadsOn => goalKind != BotGoal.None && BoxPlayability.Arrival(layout) is { } arrival && routes.From(arrival).Reaches(0);
 
     /// <summary>
-    /// The kinds a player works by standing on or beside them: plates, levers and orb stands. A box
-    /// that holds them is a puzzle whose gates open only after they are used.
+    /// The kinds a player works by standing on or beside them: plates, levers, orb stands and the
+    /// valves that shut an acid pool's drains. A box that holds them is a puzzle whose way opens
+    /// only after they are used.
     /// </summary>
-    public static readonly string[] SWITCH_KINDS = ["PressurePlate", "GoldenPressurePlate", "Lever", "OrbStand"];
+    public static readonly string[] SWITCH_KINDS = ["PressurePlate", "GoldenPressurePlate", "Lever", "OrbStand", "Valve"];
 
     /// <summary>The box's switches in the order the bot works them: from the entry side onwards.</summary>
     public IReadOnlyList<TargetArea> switches { get; }

@@ -30,6 +30,14 @@ public sealed class BoxPlanTests : IDisposable
     }
 
     [Fact]
+    public void A_drain_valve_is_a_switch_the_bot_works_before_it_crosses_the_pool() =>
+        Assert.StartsWith("Valve", Assert.Single(PlanOf(
+            "##########",
+            "#........#",
+            "#.S.v...X#",
+            "##########").switches).name);
+
+    [Fact]
     public void A_box_without_switches_sends_the_bot_straight_on() =>
         Assert.Empty(PlanOf(
             "##########",
