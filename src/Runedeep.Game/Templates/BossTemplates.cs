@@ -152,25 +152,7 @@ public static class BossTemplates
 
     /// <summary>The King's arena: the room with its points, waiting for the character at its gates.</summary>
     public static readonly Template<BossRoom> CorruptedKingRoom = Template<BossRoom>.Define("CorruptedKingRoom", o =>
-    {
-        var points = new Transform[KingRoomPoints.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var at = KingRoomPoints[i];
-            points[i] = o.CreateChild("Point" + i, p => p.transform.localPosition = at).transform;
-        }
-        var bossAt = o.CreateChild("BossAwake", p => p.transform.localPosition = KingAwakePoint).transform;
-        var characterAt = o.CreateChild("CharacterAwake", p => p.transform.localPosition = CharacterAwakePoint).transform;
-        o.Add<BossRoom>(r =>
-        {
-            r.bossTag = KING_TAG;
-            r.bossPreff = CorruptedKing;
-            r.roomPoints = points;
-            r.bossAwakePoint = bossAt;
-            r.characterAwakePoint = characterAt;
-            r.coinPreff = ItemTemplates.Coin;
-        });
-    });
+        Room(o, KING_TAG, CorruptedKing, KingRoomPoints, KingAwakePoint, CharacterAwakePoint));
 
     /// <summary>An iron portcullis three tiles high; walking through its opening starts the fight.</summary>
     public static readonly Template<BossRoomGate> BossRoomGate = Template<BossRoomGate>.Define("BossRoomGate", o =>
@@ -210,6 +192,32 @@ public static class BossTemplates
 
     /// <summary>The crowned red door that leads to the King's arena.</summary>
     public static readonly Template<BossRoomDoor> CorruptedKingDoor = Template<BossRoomDoor>.Define("CorruptedKingDoor", o =>
+        Door(o, "BossDoor", KING_TAG, KING_DOOR_MIN_LEVEL, KING_LOCATIONS, KING_LOCATION_DIFFICULTIES, KING_LOCATION_CHANCE));
+
+    /// <summary>A boss room: its numbered points, where the boss and the character start, its boss and its gold.</summary>
+    internal static void Room(SceneObject o, string bossTag, Template boss, Vector2[] roomPoints, Vector2 bossAwake, Vector2 characterAwake)
+    {
+        var points = new Transform[roomPoints.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var at = roomPoints[i];
+            points[i] = o.CreateChild("Point" + i, p => p.transform.localPosition = at).transform;
+        }
+        var bossAt = o.CreateChild("BossAwake", p => p.transform.localPosition = bossAwake).transform;
+        var characterAt = o.CreateChild("CharacterAwake", p => p.transform.localPosition = characterAwake).transform;
+        o.Add<BossRoom>(r =>
+        {
+            r.bossTag = bossTag;
+            r.bossPreff = boss;
+            r.roomPoints = points;
+            r.bossAwakePoint = bossAt;
+            r.characterAwakePoint = characterAt;
+            r.coinPreff = ItemTemplates.Coin;
+        });
+    }
+
+    /// <summary>A door to a boss's locations, with its own look (strips "None", "Closed", "Opening").</summary>
+    internal static void Door(SceneObject o, string strips, string bossTag, int minLevel, string locations, string difficulties, int chance)
     {
         o.layer = Layers.Interactable;
         SmartAnimator? look = null;
@@ -217,18 +225,18 @@ public static class BossTemplates
         {
             d.transform.localPosition = new Vector2(0, 1);
             d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
-            look = d.Add<SmartAnimator>(a => a.Use("BossDoor", "None", "Closed", "Opening"));
+            look = d.Add<SmartAnimator>(a => a.Use(strips, "None", "Closed", "Opening"));
         });
         o.Add<BossRoomDoor>(d =>
         {
             d.doorAnimator = look;
-            d.bossTag = KING_TAG;
-            d.minLevel = KING_DOOR_MIN_LEVEL;
-            d.bossLocationNames = KING_LOCATIONS;
-            d.locationDifficulties = KING_LOCATION_DIFFICULTIES;
-            d.locationChance = KING_LOCATION_CHANCE;
+            d.bossTag = bossTag;
+            d.minLevel = minLevel;
+            d.bossLocationNames = locations;
+            d.locationDifficulties = difficulties;
+            d.locationChance = chance;
         });
-    });
+    }
 
     private static CorruptedKingColumn Column(SceneObject king, Boss boss, int index)
     {
@@ -274,7 +282,7 @@ public static class BossTemplates
     }
 
     /// <summary>What every part is made of: its collider on the enemy layer, its picture, its blink overlay and its hit cue.</summary>
-    private sealed class PartLook
+    internal sealed class PartLook
     {
         public Boss? boss;
         public SpriteRenderer model = null!;
@@ -296,7 +304,7 @@ public static class BossTemplates
         }
     }
 
-    private static PartLook Part(SceneObject o, Boss boss, string strips, Vector2 size, int health, Template debris, params string[] states)
+    internal static PartLook Part(SceneObject o, Boss boss, string strips, Vector2 size, int health, Template debris, params string[] states)
     {
         var look = new PartLook { boss = boss, health = health, debris = debris };
         o.layer = Layers.Enemy;
@@ -325,7 +333,7 @@ public static class BossTemplates
     }
 
     /// <summary>A weightless shot of the king that keeps its picture upright.</summary>
-    private static Template<T> Floating<T>(string strips, float radius, Template end) where T : Bullet, new() =>
+    internal static Template<T> Floating<T>(string strips, float radius, Template end) where T : Bullet, new() =>
         Template<T>.Define(strips, o =>
         {
             var picture = EnemyTemplates.Shot(o, strips, gravity: 0, radius: radius);
@@ -338,7 +346,7 @@ public static class BossTemplates
         });
 
     /// <summary>A strip played once where something ended.</summary>
-    private static Template Debris(string strip) => Template.DefinePooled(strip.Replace(".", ""), o =>
+    internal static Template Debris(string strip) => Template.DefinePooled(strip.Replace(".", ""), o =>
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = BOSS_ORDER + 2);
         o.Add<Animator>(a => a.AddState("Play", SpriteIndex.main[strip]));

@@ -7,7 +7,7 @@ using Runedeep.Game.Tests.Units;
 namespace Runedeep.Game.Tests.Bosses;
 
 /// <summary>
-/// The King's room on the enemies' long floor, with one gate;
+/// A boss's room (the King's unless told) on the enemies' long floor, with one gate;
 /// <see cref="StartFight"/> walks the character in and waits out the introduction.
 /// </summary>
 public sealed class BossRig : IDisposable
@@ -20,9 +20,9 @@ public sealed class BossRig : IDisposable
     public readonly BossRoom room;
     public readonly BossRoomGate gate;
 
-    public BossRig()
+    public BossRig(Template<BossRoom>? roomTemplate = null)
     {
-        room = BossTemplates.CorruptedKingRoom.Clone(ROOM_AT);
+        room = (roomTemplate ?? BossTemplates.CorruptedKingRoom).Clone(ROOM_AT);
         gate = BossTemplates.BossRoomGate.Clone(ROOM_AT - new Vector2(14, 0));
         room.roomGates = [gate];
         world.host.Step();
@@ -30,14 +30,25 @@ public sealed class BossRig : IDisposable
 
     public GameHost host => world.host;
 
-    public CorruptedKing StartFight()
+    public CorruptedKing StartFight() => StartFight<CorruptedKing>();
+
+    public T StartFight<T>() where T : Boss
     {
         room.OnRoomEnter();
         host.StepSeconds(INTRODUCTION_SECONDS);
         // The room put the character at its start mark; the king's shots must not stop the clock with a hit.
         world.character.immortalTime = float.MaxValue;
         world.PlaceCharacter(Vector2.Zero);
-        return (CorruptedKing)Boss.currentBoss!;
+        return (T)Boss.currentBoss!;
+    }
+
+    /// <summary>The fight is over for good and the room paid its gold on top of what the character held before.</summary>
+    public void AssertBeatenAndPaid(Boss boss, int goldBefore)
+    {
+        Assert.True(boss.isDefeated);
+        Assert.Null(Boss.currentBoss);
+        Assert.True(room.isBossDefeated);
+        Assert.Equal(goldBefore + room.bossDefeatGoldCount, world.character.gold);
     }
 
     public void Dispose() => world.Dispose();
