@@ -42,16 +42,6 @@ public static class CursedShellTemplates
     public static readonly Template<CursedShellBullet> CursedBullet = Template<CursedShellBullet>.DefinePooled("CursedBullet", o =>
     {
         o.layer = Layers.Projectile;
-        o.Add<Body2D>(b =>
-        {
-            b.gravityScale = 0;
-            b.fixedRotation = true;
-        });
-        o.Add<CircleCollider>(c =>
-        {
-            c.isTrigger = true;
-            c.radius = BULLET_HIT_RADIUS;
-        });
         SpriteRenderer? picture = null;
         var holder = o.CreateChild("Holder", h =>
         {
@@ -65,6 +55,7 @@ public static class CursedShellTemplates
         {
             b.bullet = picture;
             b.bulletHolder = holder.transform;
+            b.hitRadius = BULLET_HIT_RADIUS;
             b.isFacingByPhysics = false;
             b.destroyEffect = CursedBulletBurst;
         });

@@ -31,7 +31,7 @@ public static class PhantomParadoxTemplates
     // scatter around, and the two walls' ray lines (left low and high, right high and low).
     private static readonly Vector2[] ParadoxRoomPoints = [new(0, 5.2f), new(-11.5f, 2.7f), new(-11.5f, 8.5f), new(11.5f, 2.7f), new(11.5f, 8.5f)];
     private static readonly Vector2 ParadoxAwakePoint = new(0, 9);
-    private static readonly Vector2 CharacterAwakePoint = new(-7.5f, 4.05f);
+    private static readonly Vector2 CharacterAwakePoint = new(-0.5f, 3.05f);
 
     // ---- effects ----
     public static readonly Template ParadoxBoltEnd = KnifeTemplates.Sparks("ParadoxBoltEnd", new Color(0.55f, 0.95f, 0.95f), 6);
@@ -49,10 +49,11 @@ public static class PhantomParadoxTemplates
     // ---- the bolt ----
     public static readonly Template<PhantomParadoxBullet> ParadoxBolt = Template<PhantomParadoxBullet>.DefinePooled("ParadoxBolt", o =>
     {
-        var picture = EnemyTemplates.Shot(o, "ParadoxBolt", gravity: 0, radius: BOLT_HIT_RADIUS);
+        var picture = BodilessShot(o, "ParadoxBolt");
         o.Add<PhantomParadoxBullet>(b =>
         {
             b.bullet = picture;
+            b.hitRadius = BOLT_HIT_RADIUS;
             b.isFacingByPhysics = false;
             b.destroyEffect = ParadoxBoltEnd;
             b.paradoxBulletPreff = ParadoxBolt;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Engine.Physics;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
@@ -8,7 +7,7 @@ using Runedeep.Game.Core;
 namespace Runedeep.Game.Bosses;
 
 /// <summary>A cursed bullet of the Shell: it bends towards the character at its own speed for two seconds, then bursts.</summary>
-public sealed class CursedShellBullet : Bullet
+public sealed class CursedShellBullet : DriftingBullet
 {
     public const float LIFETIME = 2;
     public const float TURN_RATE = 2.5f;
@@ -27,16 +26,23 @@ public sealed class CursedShellBullet : Bullet
 
     public override void UpdateBullet()
     {
-        if (physics is not null && Character.active is { } character)
-            physics.velocity = Homed(physics.velocity, transform.position, (Vector2)character.transform.position + AIM_OFFSET, GameTime.deltaTime);
+        if (Character.active is { } character)
+            SetDirection(new Vector3(Homed(velocity, transform.position, (Vector2)character.transform.position + AIM_OFFSET, GameTime.deltaTime), 0));
         time -= GameTime.deltaTime;
         if (time <= 0)
         {
             Burst();
             return;
         }
-        if (bulletHolder is not null && physics is not null && physics.velocity != Vector2.Zero)
-            bulletHolder.localRotation = MathPlus.AngleBetweenVector2(Vector2.Zero, Vector2.Normalize(physics.velocity)) - 90;
+        if (bulletHolder is not null && velocity != Vector2.Zero)
+            bulletHolder.localRotation = MathPlus.AngleBetweenVector2(Vector2.Zero, Vector2.Normalize(velocity)) - 90;
+        Drift();
+        if (TouchesCharacter())
+        {
+            Character.active?.TakeDamage(transform.position);
+            Burst();
+            return;
+        }
         base.UpdateBullet();
     }
 
@@ -52,14 +58,6 @@ public sealed class CursedShellBullet : Bullet
         var n = velocity / speed;
         var m = Vector2.Normalize(toward);
         return speed * (n + (m - n) * MathF.Min(1, frameTime * TURN_RATE));
-    }
-
-    /// <summary>Only the character stops it.</summary>
-    public override void OnTrigger(Collider other)
-    {
-        if (!IsCharacter(other)) return;
-        Character.active?.TakeDamage(transform.position);
-        Burst();
     }
 
     private void Burst()

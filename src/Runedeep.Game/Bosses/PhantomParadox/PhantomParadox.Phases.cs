@@ -23,7 +23,6 @@ public sealed partial class PhantomParadox
     /// <summary>Every body in play casts one bolt in turn.</summary>
     public IEnumerator Phase00()
     {
-        Log.Info("[PhantomParadox] Casting with " + GetActivePhantomsCount() + " bodies at frame " + GameTime.frameCount);
         int active = GetActivePhantomsCount();
         for (int i = 0; i < active && i < parts.Length; i++)
         {
@@ -41,7 +40,6 @@ public sealed partial class PhantomParadox
     {
         currentPhase = 0;
         int n = Math.Min(GetActivePhantomsCount(), parts.Length);
-        Log.Info("[PhantomParadox] Rays with " + n + " bodies at frame " + GameTime.frameCount);
         if (n >= 2) StartRays(n);
         var real = realBody;
         while (n >= 2 && real is not null && !IsActionsReady())
@@ -87,7 +85,7 @@ public sealed partial class PhantomParadox
     /// <summary>The bodies gather at the middle, the due phantoms join, and all scatter onto a circle in a new order.</summary>
     public IEnumerator Shuffle()
     {
-        Log.Info("[PhantomParadox] Shuffle at frame " + GameTime.frameCount);
+        Log.Info("[PhantomParadox] Shuffle into " + GetPhantomsCount() + " bodies at health " + realBody?.currentHealth + " at frame " + GameTime.frameCount);
         var middle = Point(HOME_POINT);
         int active = Math.Min(GetActivePhantomsCount(), parts.Length);
         Pose(active);

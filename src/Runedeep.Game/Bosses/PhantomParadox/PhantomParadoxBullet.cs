@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Engine.Physics;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
@@ -12,7 +11,7 @@ namespace Runedeep.Game.Bosses;
 /// either side, six times over, and every piece goes out when the first bolt's six seconds are up.
 /// Walls do not stop it; only the character does.
 /// </summary>
-public sealed class PhantomParadoxBullet : Bullet
+public sealed class PhantomParadoxBullet : DriftingBullet
 {
     public const float LIFETIME = 6;
     public const float SPLIT_PERIOD = 0.5f;
@@ -58,6 +57,12 @@ public sealed class PhantomParadoxBullet : Bullet
             SceneObject.Destroy(sceneObject);
             return;
         }
+        Drift();
+        if (TouchesCharacter())
+        {
+            HitCharacter();
+            return;
+        }
         base.UpdateBullet();
     }
 
@@ -65,7 +70,6 @@ public sealed class PhantomParadoxBullet : Bullet
     {
         duplicatesTime--;
         duplicateTime = SPLIT_PERIOD;
-        var velocity = physics?.velocity ?? new Vector2(direction.X, direction.Y);
         float speed = velocity.Length();
         var d = speed > 0 ? velocity / speed : Vector2.UnitX;
         Shrink();
@@ -96,9 +100,8 @@ public sealed class PhantomParadoxBullet : Bullet
     }
 
     /// <summary>Only the character stops it.</summary>
-    public override void OnTrigger(Collider other)
+    private void HitCharacter()
     {
-        if (!IsCharacter(other)) return;
         SoundObject.SingletonPlay(HIT_CUE, transform.position);
         Character.active?.TakeDamage(transform.position);
         SpawnDestroyEffect();
