@@ -12,13 +12,15 @@ namespace Runedeep.Bench;
 /// </summary>
 public sealed class PhantomParadoxBenchmark : IBenchmark
 {
+    public const float HALL_HALF_WIDTH = 14, HALL_HEIGHT = 16;
+
     public string name => "paradox-fight";
 
     public void Run()
     {
         using var host = new GameHost(seed: 5);
         TemplateCatalogue.EnsureCodeTemplates();
-        BossHall.Build();
+        WalledHall.Build(HALL_HALF_WIDTH, HALL_HEIGHT);
         var character = CharacterTemplates.Character.Clone(new Vector2(-11, 0.02f));
         var room = PhantomParadoxTemplates.PhantomParadoxRoom.Clone(Vector2.Zero);
         host.Step();
