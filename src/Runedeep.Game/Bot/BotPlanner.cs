@@ -18,6 +18,8 @@ public sealed class BotPlanner
     private const float EDGE_OVERHANG = MotionLimits.BODY_WIDTH / 4;
     /// <summary>How close to the planned landing place a replayed move must come down, in tiles.</summary>
     private const float LANDING_TOLERANCE = 0.75f;
+    /// <summary>How far outside its area a route may end and still count as getting there, in tiles.</summary>
+    private const float REACHED = 0.5f;
 
     private readonly Dictionary<string, BoxPlan?> plans = new(StringComparer.Ordinal);
     private static readonly TargetArea[] noTargets = [];
@@ -32,9 +34,17 @@ public sealed class BotPlanner
         if (plans.TryGetValue(name, out var known)) return known;
         BoxPlan? plan = null;
         var info = InfoNamed(name);
-        if (info is not null)
+        if (info is null) Engine.Log.Warning($"[Bot] No box map named {name}: the bot cannot plan in it");
+        else
         {
-            try { plan = new BoxPlan(BoxLayout.Load(info.path, info.contentRoot)); }
+            try
+            {
+                var layout = BoxLayout.Load(info.path, info.contentRoot);
+                var hazards = HazardCells(box, layout);
+                plan = new BoxPlan(layout, hazards);
+                // Traps that close the only way are walked past after all, as a player must.
+                if (hazards.Count > 0 && !plan.leadsOn) plan = new BoxPlan(layout);
+            }
             catch (Engine.Content.TiledException e) { Engine.Log.Warning($"[Bot] Cannot read {info.path}: {e.Message}"); }
         }
         plans[name] = plan;
@@ -43,17 +53,25 @@ public sealed class BotPlanner
 
     /// <summary>The bottom-left corner of the box's map in the world: the box stands at the map's centre.</summary>
     public static Vector2 OriginOf(LevelBox box, BoxPlan plan) =>
-        box.transform.position - new Vector2(plan.layout.grid.width / 2f, plan.layout.grid.height / 2f);
+        box.transform.position - new Vector2(plan.grid.width / 2f, plan.grid.height / 2f);
 
     /// <summary>
     /// Fills <paramref name="legs"/> with the route from the feet to the reachable standing place
-    /// nearest the goal, skipping the places in <paramref name="avoid"/>; false when the search
+    /// nearest the box's goal, skipping the places in <paramref name="avoid"/>; false when the search
     /// finds no place to stand at all.
     /// </summary>
-    public static bool Plan(BoxPlan plan, Vector2 origin, Vector2 feet, List<BotLeg> legs, IReadOnlySet<(int, int)>? avoid = null)
+    public static bool Plan(BoxPlan plan, Vector2 origin, Vector2 feet, List<BotLeg> legs, IReadOnlySet<(int, int)>? avoid = null) =>
+        Plan(plan, plan.goal, origin, feet, legs, out _, avoid);
+
+    /// <summary>
+    /// The same toward any area of the box; <paramref name="reaches"/> tells whether the route ends
+    /// inside it or only as near as the box allows.
+    /// </summary>
+    public static bool Plan(BoxPlan plan, TargetArea goal, Vector2 origin, Vector2 feet, List<BotLeg> legs, out bool reaches, IReadOnlySet<(int, int)>? avoid = null)
     {
+        reaches = false;
         legs.Clear();
-        var grid = plan.layout.grid;
+        var grid = plan.grid;
         var reach = plan.routes.From(feet - origin);
         if (reach.standingPlaces == 0) return false;
         int bestX = -1, bestY = -1;
@@ -62,7 +80,7 @@ public sealed class BotPlanner
             for (int x = 0; x < grid.width; x++)
             {
                 if (!reach.Stands(x, y) || (avoid is not null && avoid.Contains((x, y)))) continue;
-                float d = DistanceToGoal(plan.goal, x + 0.5f, y);
+                float d = DistanceToGoal(goal, x + 0.5f, y);
                 if (d < bestDistance)
                 {
                     bestDistance = d;
@@ -71,6 +89,7 @@ public sealed class BotPlanner
                 }
             }
         if (bestX < 0) return false;
+        reaches = bestDistance <= REACHED * REACHED;
         var steps = reach.RouteTo(bestX, bestY);
         var body = new BodySimulator(grid, noTargets);
         for (int i = 0; i < steps.Count; i++)
@@ -123,6 +142,25 @@ public sealed class BotPlanner
         if (grid.IsStandable((int)MathF.Floor(back), step.cellY)) return back;
         return step.cellX + 0.5f - d * (0.5f - MotionLimits.BODY_WIDTH / 2);
     }
+
+    /// <summary>The standing places of the box's map that its floor traps stand in.</summary>
+    public static List<(int x, int y)> HazardCells(LevelBox box, BoxLayout layout)
+    {
+        var cells = new List<(int x, int y)>();
+        var origin = box.transform.position - new Vector2(layout.grid.width / 2f, layout.grid.height / 2f);
+        box.sceneObject.GetComponentsInChildren(hazards);
+        foreach (var hazard in hazards)
+        {
+            // A ray runs from floor to ceiling: there is no jumping it, only its timing.
+            if (hazard is not (Traps.Trap or Traps.Spikes) || hazard is Traps.BeamTrap) continue;
+            var cell = hazard.transform.position - origin;
+            cells.Add(((int)MathF.Floor(cell.X), (int)MathF.Round(cell.Y)));
+        }
+        hazards.Clear();
+        return cells;
+    }
+
+    private static readonly List<Interactables.Interactable> hazards = new();
 
     private static LevelBoxInfo? InfoNamed(string name)
     {

@@ -7,6 +7,7 @@ using Runedeep.Game.Bosses;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Effects;
 using Runedeep.Game.Traps;
+using Runedeep.Game.UI;
 
 namespace Runedeep.Game.Templates;
 
@@ -22,8 +23,17 @@ public static class BossTemplates
     public const int KING_HEAD_HEALTH = 12, KING_COLUMN_HEALTH = 3, KING_SHIELD_HEALTH = 2;
     public const int KING_DOOR_MIN_LEVEL = 3;
     public const int KING_LOCATION_CHANCE = 100;
-    public const string KING_LOCATIONS = "boss_king_easy;boss_king_average", KING_LOCATION_DIFFICULTIES = "Easy;Average";
+    public const string KING_LOCATIONS = "boss_king_easy;boss_king_average;boss_king_hard;boss_king_mythical;boss_king_legendary",
+        KING_LOCATION_DIFFICULTIES = "Easy;Average;Hard;Mythical;Legendary";
     public const float DEBRIS_LIFETIME = 0.6f, PILLAR_WIDTH = 0.25f;
+    public static readonly Vector2 STORYTELLER_AREA = new(1.5f, 3);
+    public const string SHADE_SPEAKER = "King", HERO_SPEAKER = "Hero";
+    /// <summary>The shade's talk: who speaks each line, and the line's number among the campaign's dialogs.</summary>
+    public static readonly (string speaker, int dialogID)[] STORYTELLER_LINES =
+    [
+        (SHADE_SPEAKER, 0), (SHADE_SPEAKER, 1), (SHADE_SPEAKER, 2), (HERO_SPEAKER, 6), (SHADE_SPEAKER, 7), (SHADE_SPEAKER, 8),
+    ];
+    public const float AFTER_IMAGE_FADE = 0.4f, AFTER_IMAGE_INTERVAL = 0.06f;
 
     // The king's arena, from the room object on the floor's middle: the head's three places (a
     // knife from the low planks reaches them, one from the floor only the columns), the water
@@ -51,11 +61,26 @@ public static class BossTemplates
     public static readonly Template KingColumnBreak = KnifeTemplates.Sparks("KingColumnBreak", new Color(0.55f, 0.57f, 0.7f), 18);
     public static readonly Template KingOrbSpawn = KnifeTemplates.Sparks("KingOrbSpawn", new Color(1, 0.95f, 0.7f), 12);
 
-    // ---- projectiles ----
-    public static readonly Template<KingFireBullet> KingFireBolt = Floating<KingFireBullet>("KingFireBolt", 0.22f, KingFireBurst);
-    public static readonly Template<KingWaterBullet> KingWaterSphere = Floating<KingWaterBullet>("KingWaterSphere", 0.3f, KingWaterBurst);
+    /// <summary>One violet after-image the moving head leaves behind.</summary>
+    public static readonly Template KingAfterImage = Template.DefinePooled("KingAfterImage", o =>
+    {
+        var picture = o.Add<SpriteRenderer>(r => r.sortingOrder = BOSS_ORDER - 1);
+        o.Add<AfterImageFade>(f =>
+        {
+            f.picture = picture;
+            f.color = new Color(0.69f, 0.42f, 0.96f, 0.55f);
+            f.fadeTime = AFTER_IMAGE_FADE;
+        });
+    }, AFTER_IMAGE_FADE);
 
-    public static readonly Template<KingStormStrike> KingStormStrike = Template<KingStormStrike>.Define("KingStormStrike", o =>
+    // ---- projectiles ----
+    // The king's shots are pooled: a long fight hands the same few out again and again.
+    public static readonly Template<KingFireBullet> KingFireBolt =
+        Floating<KingFireBullet>("KingFireBolt", 0.22f, KingFireBurst, KingFireBullet.LIFETIME);
+    public static readonly Template<KingWaterBullet> KingWaterSphere =
+        Floating<KingWaterBullet>("KingWaterSphere", 0.3f, KingWaterBurst, KingWaterBullet.LIFETIME);
+
+    public static readonly Template<KingStormStrike> KingStormStrike = Template<KingStormStrike>.DefinePooled("KingStormStrike", o =>
     {
         o.layer = Layers.Projectile;
         var ray = o.Add<LineRenderer>(l =>
@@ -89,7 +114,7 @@ public static class BossTemplates
             s.destroyEffect = KingLightningEnd;
             s.isFacingByPhysics = false;
         });
-    });
+    }, Bosses.KingStormStrike.LIFETIME + EnemyTemplates.POOL_MARGIN);
 
     // ---- the king ----
     public static readonly Template<CorruptedKing> CorruptedKing = Template<CorruptedKing>.Define("CorruptedKing", o =>
@@ -118,6 +143,12 @@ public static class BossTemplates
             });
             var spawn = h.CreateChild("FireSpawn", f => f.transform.localPosition = new Vector2(0, -0.6f));
             h.Add<CorruptedKingHead>(p => look.Fill(p));
+            king.dopplerEffect = h.Add<DopplerEffect>(d =>
+            {
+                d.target = look.model;
+                d.preff = KingAfterImage;
+                d.timeIterator = AFTER_IMAGE_INTERVAL;
+            });
             king.headAnimator = look.animator;
             king.fireBulletSpawnPoint = spawn.transform;
             var spheres = new Transform[WaterSphereOffsets.Length];
@@ -151,8 +182,72 @@ public static class BossTemplates
     });
 
     /// <summary>The King's arena: the room with its points, waiting for the character at its gates.</summary>
-    public static readonly Template<BossRoom> CorruptedKingRoom = Template<BossRoom>.Define("CorruptedKingRoom", o =>
-        Room(o, KING_TAG, CorruptedKing, KingRoomPoints, KingAwakePoint, CharacterAwakePoint));
+    public static readonly Template<BossRoom> CorruptedKingRoom =
+        Room("CorruptedKingRoom", KING_TAG, CorruptedKing, KingRoomPoints, KingAwakePoint, CharacterAwakePoint);
+
+    /// <summary>A boss's room: its numbered points, where the boss and the character stand when the fight begins.</summary>
+    internal static Template<BossRoom> Room(string name, string tag, Template boss, Vector2[] roomPoints, Vector2 bossAwake, Vector2 characterAwake) =>
+        Template<BossRoom>.Define(name, o =>
+        {
+            var points = new Transform[roomPoints.Length];
+            for (int i = 0; i < points.Length; i++)
+            {
+                var at = roomPoints[i];
+                points[i] = o.CreateChild("Point" + i, p => p.transform.localPosition = at).transform;
+            }
+            var bossAt = o.CreateChild("BossAwake", p => p.transform.localPosition = bossAwake).transform;
+            var characterAt = o.CreateChild("CharacterAwake", p => p.transform.localPosition = characterAwake).transform;
+            o.Add<BossRoom>(r =>
+            {
+                r.bossTag = tag;
+                r.bossPreff = boss;
+                r.roomPoints = points;
+                r.bossAwakePoint = bossAt;
+                r.characterAwakePoint = characterAt;
+                r.coinPreff = ItemTemplates.Coin;
+            });
+        });
+
+    /// <summary>
+    /// The fallen king's shade in the arena's antechamber: walking up to it, the character hears
+    /// what waits behind the gate; then it fades away.
+    /// </summary>
+    public static readonly Template<KingStoryteller> KingStoryteller = Template<KingStoryteller>.Define("KingStoryteller", o =>
+    {
+        o.layer = Layers.Trigger;
+        o.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = STORYTELLER_AREA;
+            c.offset = new Vector2(0, STORYTELLER_AREA.Y / 2);
+        });
+        var speaker = o.CreateChild("Look", l =>
+        {
+            l.transform.localPosition = new Vector2(0, 0.3f);
+            l.Add<SpriteRenderer>(r =>
+            {
+                r.sortingOrder = BOSS_ORDER - 1;
+                r.color = new Color(0.85f, 0.8f, 1, 0.8f);
+                r.flipX = true;
+            });
+            l.Add<Animator>(a => a.Use("KingShade"));
+        }).transform;
+        var whisper = EnemyTemplates.CueSound(o, "KingShadeWhisper");
+        var teller = o.Add<KingStoryteller>(s =>
+        {
+            s.hideAfterDialog = true;
+            s.whisperSound = whisper;
+            var lines = new DialogFrame[STORYTELLER_LINES.Length];
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var (speakerTag, dialogID) = STORYTELLER_LINES[i];
+                bool isShade = speakerTag == SHADE_SPEAKER;
+                lines[i] = new DialogFrame(speakerTag, dialogID, isShade, null) { speakerPoint = isShade ? speaker : null };
+            }
+            s.dialogs = lines;
+        });
+        o.Add<Characters.CharacterTrigger>(t => t.parentInteractable = teller);
+    });
 
     /// <summary>An iron portcullis three tiles high; walking through its opening starts the fight.</summary>
     public static readonly Template<BossRoomGate> BossRoomGate = Template<BossRoomGate>.Define("BossRoomGate", o =>
@@ -191,52 +286,31 @@ public static class BossTemplates
     });
 
     /// <summary>The crowned red door that leads to the King's arena.</summary>
-    public static readonly Template<BossRoomDoor> CorruptedKingDoor = Template<BossRoomDoor>.Define("CorruptedKingDoor", o =>
-        Door(o, "BossDoor", KING_TAG, KING_DOOR_MIN_LEVEL, KING_LOCATIONS, KING_LOCATION_DIFFICULTIES, KING_LOCATION_CHANCE));
+    public static readonly Template<BossRoomDoor> CorruptedKingDoor =
+        Door("CorruptedKingDoor", "BossDoor", KING_TAG, KING_DOOR_MIN_LEVEL, KING_LOCATIONS, KING_LOCATION_DIFFICULTIES, KING_LOCATION_CHANCE);
 
-    /// <summary>A boss room: its numbered points, where the boss and the character start, its boss and its gold.</summary>
-    internal static void Room(SceneObject o, string bossTag, Template boss, Vector2[] roomPoints, Vector2 bossAwake, Vector2 characterAwake)
-    {
-        var points = new Transform[roomPoints.Length];
-        for (int i = 0; i < points.Length; i++)
+    /// <summary>A door to a boss's arenas, offered by level difficulty.</summary>
+    internal static Template<BossRoomDoor> Door(string name, string strips, string tag, int minLevel, string locations, string difficulties, int chance) =>
+        Template<BossRoomDoor>.Define(name, o =>
         {
-            var at = roomPoints[i];
-            points[i] = o.CreateChild("Point" + i, p => p.transform.localPosition = at).transform;
-        }
-        var bossAt = o.CreateChild("BossAwake", p => p.transform.localPosition = bossAwake).transform;
-        var characterAt = o.CreateChild("CharacterAwake", p => p.transform.localPosition = characterAwake).transform;
-        o.Add<BossRoom>(r =>
-        {
-            r.bossTag = bossTag;
-            r.bossPreff = boss;
-            r.roomPoints = points;
-            r.bossAwakePoint = bossAt;
-            r.characterAwakePoint = characterAt;
-            r.coinPreff = ItemTemplates.Coin;
+            o.layer = Layers.Interactable;
+            SmartAnimator? look = null;
+            o.CreateChild("Look", d =>
+            {
+                d.transform.localPosition = new Vector2(0, 1);
+                d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
+                look = d.Add<SmartAnimator>(a => a.Use(strips, "None", "Closed", "Opening"));
+            });
+            o.Add<BossRoomDoor>(d =>
+            {
+                d.doorAnimator = look;
+                d.bossTag = tag;
+                d.minLevel = minLevel;
+                d.bossLocationNames = locations;
+                d.locationDifficulties = difficulties;
+                d.locationChance = chance;
+            });
         });
-    }
-
-    /// <summary>A door to a boss's locations, with its own look (strips "None", "Closed", "Opening").</summary>
-    internal static void Door(SceneObject o, string strips, string bossTag, int minLevel, string locations, string difficulties, int chance)
-    {
-        o.layer = Layers.Interactable;
-        SmartAnimator? look = null;
-        o.CreateChild("Look", d =>
-        {
-            d.transform.localPosition = new Vector2(0, 1);
-            d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
-            look = d.Add<SmartAnimator>(a => a.Use(strips, "None", "Closed", "Opening"));
-        });
-        o.Add<BossRoomDoor>(d =>
-        {
-            d.doorAnimator = look;
-            d.bossTag = bossTag;
-            d.minLevel = minLevel;
-            d.bossLocationNames = locations;
-            d.locationDifficulties = difficulties;
-            d.locationChance = chance;
-        });
-    }
 
     private static CorruptedKingColumn Column(SceneObject king, Boss boss, int index)
     {
@@ -333,8 +407,8 @@ public static class BossTemplates
     }
 
     /// <summary>A weightless shot of the king that keeps its picture upright.</summary>
-    internal static Template<T> Floating<T>(string strips, float radius, Template end) where T : Bullet, new() =>
-        Template<T>.Define(strips, o =>
+    private static Template<T> Floating<T>(string strips, float radius, Template end, float flight) where T : Bullet, new() =>
+        Template<T>.DefinePooled(strips, o =>
         {
             var picture = EnemyTemplates.Shot(o, strips, gravity: 0, radius: radius);
             o.Add<T>(b =>
@@ -343,7 +417,7 @@ public static class BossTemplates
                 b.isFacingByPhysics = false;
                 b.destroyEffect = end;
             });
-        });
+        }, flight + EnemyTemplates.POOL_MARGIN);
 
     /// <summary>The picture of a shot that flies without a body (a <see cref="DriftingBullet"/>), on the projectile layer.</summary>
     internal static SpriteRenderer BodilessShot(SceneObject o, string strips)

@@ -93,12 +93,12 @@ public static class CursedShellTemplates
     });
 
     /// <summary>The Shell's arena: the room with its one point, waiting for the character at its gates.</summary>
-    public static readonly Template<BossRoom> CursedShellRoom = Template<BossRoom>.Define("CursedShellRoom", o =>
-        Room(o, SHELL_TAG, CursedShell, ShellRoomPoints, ShellAwakePoint, CharacterAwakePoint));
+    public static readonly Template<BossRoom> CursedShellRoom =
+        Room("CursedShellRoom", SHELL_TAG, CursedShell, ShellRoomPoints, ShellAwakePoint, CharacterAwakePoint);
 
     /// <summary>The moss-green door with the sword that leads to the Shell's arena.</summary>
-    public static readonly Template<BossRoomDoor> CursedShellDoor = Template<BossRoomDoor>.Define("CursedShellDoor", o =>
-        Door(o, "CursedShellDoor", SHELL_TAG, SHELL_DOOR_MIN_LEVEL, SHELL_LOCATIONS, SHELL_LOCATION_DIFFICULTIES, SHELL_LOCATION_CHANCE));
+    public static readonly Template<BossRoomDoor> CursedShellDoor =
+        Door("CursedShellDoor", "CursedShellDoor", SHELL_TAG, SHELL_DOOR_MIN_LEVEL, SHELL_LOCATIONS, SHELL_LOCATION_DIFFICULTIES, SHELL_LOCATION_CHANCE);
 
     private static BossPart MakePart(SceneObject boss, Boss controller, string name, string strips, Vector2 size, int health, Template debris, int order)
     {

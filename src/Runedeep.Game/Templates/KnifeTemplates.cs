@@ -323,19 +323,20 @@ public static class KnifeTemplates
     });
 
     /// <summary>A burst of sparks, made once and reused: every knife that breaks throws one.</summary>
-    internal static Template Sparks(string name, Color color, int count) => Template.DefinePooled(name, o =>
+    internal static Template Sparks(string name, Color color, int count) =>
+        Template.DefinePooled(name, o => AddSparks(o, color, count), EFFECT_LIFETIME);
+
+    /// <summary>A burst of <paramref name="count"/> sparks of one colour falling away from the object.</summary>
+    internal static void AddSparks(SceneObject o, Color color, int count) => o.Add<ParticleEmitter>(p =>
     {
-        o.Add<ParticleEmitter>(p =>
-        {
-            p.rate = 0;
-            p.burst = count;
-            p.spread = 180;
-            p.lifetimeMin = 0.2f;
-            p.lifetimeMax = 0.5f;
-            p.startColor = color;
-            p.endColor = color.WithAlpha(0);
-            p.gravity = new Vector2(0, -4);
-            p.sortingOrder = 15;
-        });
-    }, EFFECT_LIFETIME);
+        p.rate = 0;
+        p.burst = count;
+        p.spread = 180;
+        p.lifetimeMin = 0.2f;
+        p.lifetimeMax = 0.5f;
+        p.startColor = color;
+        p.endColor = color.WithAlpha(0);
+        p.gravity = new Vector2(0, -4);
+        p.sortingOrder = 15;
+    });
 }

@@ -76,12 +76,12 @@ public static class PhantomParadoxTemplates
     });
 
     /// <summary>The Paradox's arena: the room with its points, waiting for the character at its gates.</summary>
-    public static readonly Template<BossRoom> PhantomParadoxRoom = Template<BossRoom>.Define("PhantomParadoxRoom", o =>
-        Room(o, PARADOX_TAG, PhantomParadox, ParadoxRoomPoints, ParadoxAwakePoint, CharacterAwakePoint));
+    public static readonly Template<BossRoom> PhantomParadoxRoom =
+        Room("PhantomParadoxRoom", PARADOX_TAG, PhantomParadox, ParadoxRoomPoints, ParadoxAwakePoint, CharacterAwakePoint);
 
     /// <summary>The pale door with the crescent eye that leads to the Paradox's arena.</summary>
-    public static readonly Template<BossRoomDoor> PhantomParadoxDoor = Template<BossRoomDoor>.Define("PhantomParadoxDoor", o =>
-        Door(o, "ParadoxDoor", PARADOX_TAG, PARADOX_DOOR_MIN_LEVEL, PARADOX_LOCATIONS, PARADOX_LOCATION_DIFFICULTIES, PARADOX_LOCATION_CHANCE));
+    public static readonly Template<BossRoomDoor> PhantomParadoxDoor =
+        Door("PhantomParadoxDoor", "ParadoxDoor", PARADOX_TAG, PARADOX_DOOR_MIN_LEVEL, PARADOX_LOCATIONS, PARADOX_LOCATION_DIFFICULTIES, PARADOX_LOCATION_CHANCE);
 
     private static PhantomParadoxPart Body(SceneObject boss, Boss controller, int index)
     {

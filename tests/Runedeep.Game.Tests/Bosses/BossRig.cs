@@ -7,7 +7,7 @@ using Runedeep.Game.Tests.Units;
 namespace Runedeep.Game.Tests.Bosses;
 
 /// <summary>
-/// A boss's room (the King's unless told) on the enemies' long floor, with one gate;
+/// A boss's room (the King's unless another is given) on the enemies' long floor, with one gate;
 /// <see cref="StartFight"/> walks the character in and waits out the introduction.
 /// </summary>
 public sealed class BossRig : IDisposable
@@ -36,7 +36,7 @@ public sealed class BossRig : IDisposable
     {
         room.OnRoomEnter();
         host.StepSeconds(INTRODUCTION_SECONDS);
-        // The room put the character at its start mark; the king's shots must not stop the clock with a hit.
+        // The room put the character at its start mark; the boss's shots must not stop the clock with a hit.
         world.character.immortalTime = float.MaxValue;
         world.PlaceCharacter(Vector2.Zero);
         return (T)Boss.currentBoss!;
