@@ -21,7 +21,7 @@ public sealed class ReplayRecording
     public const string FILE_EXTENSION = ".rdreplay";
     public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
     private const int MAX_UNPACKED_BYTES = 64 * 1024 * 1024;
-    private const int FORMAT = 1;
+    private const int FORMAT = 2;
     private static readonly byte[] MAGIC = "RDREPLAY"u8.ToArray();
     private const int INITIAL_RUNS = 4096;
 
@@ -31,6 +31,8 @@ public sealed class ReplayRecording
     /// <summary>The store file the run started from.</summary>
     public byte[] startingStore = [];
     public readonly List<FrameRun> runs = new(INITIAL_RUNS);
+    /// <summary>The frames background work was taken up on (see <see cref="Arrivals"/>).</summary>
+    public readonly List<Arrival> arrivals = new();
 
     public int frameCount { get; private set; }
 
@@ -67,6 +69,12 @@ public sealed class ReplayRecording
             {
                 w.Write(run.frames);
                 run.input.Write(w);
+            }
+            w.Write(arrivals.Count);
+            foreach (var arrival in arrivals)
+            {
+                w.Write(arrival.frame);
+                w.Write(arrival.tag);
             }
         }
         return buffer.ToArray();
@@ -148,6 +156,9 @@ public sealed class ReplayRecording
                 recording.frameCount += length;
             }
             if (recording.frameCount != frames) throw new InvalidDataException("holds runs of input that do not add up to its frames");
+            int arrivalCount = r.ReadInt32();
+            if (arrivalCount < 0 || arrivalCount > frames + 1) throw new InvalidDataException("holds more background arrivals than frames");
+            for (int i = 0; i < arrivalCount; i++) recording.arrivals.Add(new Arrival(r.ReadInt32(), r.ReadString()));
             return recording;
         }
         catch (EndOfStreamException) { throw new InvalidDataException("ends early"); }
