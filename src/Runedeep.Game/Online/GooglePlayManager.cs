@@ -42,6 +42,9 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     private bool isReviewDone;
     private bool isReviewRunning;
 
+    /// <summary>Raised when an internet check or a sign-in has ended, whichever way (the player line shows the new name).</summary>
+    public static event Action? authEnded;
+
     public bool IsTimeScaleUses => _IsTimeScaleUses;
     public bool isAuthenticated => gamesService is not null;
     public bool isSigningIn => isAuthProcess;
@@ -160,6 +163,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     {
         isAuthRunning = false;
         authProgress = null;
+        authEnded?.Invoke();
     }
 
     // ---- achievements and the leaderboard ----
