@@ -1,8 +1,10 @@
 using System.Collections;
 using Runedeep.Engine;
+using Runedeep.Engine.Replays;
 using Runedeep.Game.Achievements;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
+using Runedeep.Game.Online.UI;
 
 namespace Runedeep.Game.Online;
 
@@ -20,6 +22,8 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     public const float FIRST_REVIEW_DELAY = 900f;
     public const string PLAYER_NAME_SETTING = "PlayerName";
     private const float FOCUS_POLL_SECONDS = 0.05f;
+    private const string INTERNET_ARRIVAL = "internet check", SIGN_IN_ARRIVAL = "sign-in";
+    public const float BONUS_LOADING_SECONDS = 0.6f;
 
     private static readonly SingletonSlot<GooglePlayManager> slot = new();
     public static GooglePlayManager? manager => slot.current;
@@ -38,6 +42,11 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     private bool isReviewDone;
     private bool isReviewRunning;
 
+    /// <summary>Raised when an internet check or a sign-in has ended, whichever way (the player line shows the new name).</summary>
+    public static event Action? authEnded;
+
+    static GooglePlayManager() => ClassState.Register(static () => authEnded = null);
+
     public bool IsTimeScaleUses => _IsTimeScaleUses;
     public bool isAuthenticated => gamesService is not null;
     public bool isSigningIn => isAuthProcess;
@@ -51,7 +60,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
 
     public bool isRewardedAdReady => rewardedTimer <= 0 && resultRewarded is null && sponsor is { isRewardedAdReady: true };
 
-    private static IRewardedAdverts? sponsor => GameLinks.GetScreen(PauseScreen.UIADLoading) as IRewardedAdverts;
+    private static IRewardedAdverts? sponsor => GameLinks.GetScreen(PauseScreen.UISponsorCard) as IRewardedAdverts;
 
     protected override void OnCreate()
     {
@@ -105,7 +114,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     private IEnumerator CheckRoutine(Uri probe, Action<bool> syncResult)
     {
         var check = Task.Run(() => InternetProbe.Check(probe, probeHandler));
-        yield return Wait.Until(() => check.IsCompleted);
+        yield return Wait.Until(() => Arrivals.Ready(INTERNET_ARRIVAL, check));
         bool reachable = check.IsCompletedSuccessfully && check.Result;
         Log.Info("[GoogleManager:Internet] Result: " + (reachable ? "True" : "False"));
         EndAuth();
@@ -141,7 +150,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
         }
         string folder = Application.dataPath;
         var opening = Task.Run(() => LocalGamesService.Open(folder, chosenName));
-        yield return Wait.Until(() => opening.IsCompleted);
+        yield return Wait.Until(() => Arrivals.Ready(SIGN_IN_ARRIVAL, opening));
         if (opening.IsCompletedSuccessfully)
         {
             gamesService?.Dispose();
@@ -156,6 +165,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     {
         isAuthRunning = false;
         authProgress = null;
+        authEnded?.Invoke();
     }
 
     // ---- achievements and the leaderboard ----
@@ -259,7 +269,17 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
             return;
         }
         Log.Info("[GoogleManager:Ads] Ad show event...");
+        if (UIADLoading.manager is null) card.ShowRewardedAd(AdvertEnded);
+        else StartRoutine(ShowAfterLoading(card));
+    }
+
+    /// <summary>The waiting screen stands for the advert's loading; the card is ready at once, so the wait is a short fixed one.</summary>
+    private IEnumerator ShowAfterLoading(IRewardedAdverts card)
+    {
+        UIADLoading.Show(true);
+        yield return Wait.RealSeconds(BONUS_LOADING_SECONDS);
         card.ShowRewardedAd(AdvertEnded);
+        UIADLoading.Show(false);
     }
 
     private void AdvertEnded(bool rewarded)

@@ -115,6 +115,29 @@ public sealed class GooglePlayManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_name_chosen_in_the_settings_signs_in_again_under_it_in_the_same_run()
+    {
+        var manager = Manager();
+        SignedIn(manager);
+        string id = manager.playerID;
+        manager.ReportLeaderboardScore(4, "levels", _ => { });
+        int ended = 0;
+        void Count() => ended++;
+        GooglePlayManager.authEnded += Count;
+        try
+        {
+            PlayerName.Choose("Rune");
+            SignedIn(manager);
+        }
+        finally { GooglePlayManager.authEnded -= Count; }
+
+        Assert.Equal(("Rune", id), (manager.userName, manager.playerID));
+        Assert.Equal("Rune", PlayerName.current);
+        Assert.Equal("Rune", manager.LoadLeaderboard("levels", 10)!.Single().userName);
+        Assert.True(ended >= 1);
+    }
+
+    [Fact]
     public void Signed_out_a_score_is_not_reported_and_no_answer_comes()
     {
         var manager = Manager();
@@ -175,8 +198,8 @@ public sealed class GooglePlayManagerTests : IDisposable
     [Fact]
     public void A_second_bonus_while_one_runs_is_missed_and_never_answered()
     {
-        var sponsor = new HeldSponsor();
-        GameLinks.SetScreen(PauseScreen.UIADLoading, sponsor);
+        var sponsor = new Fakes.HeldAdverts();
+        GameLinks.SetScreen(PauseScreen.UISponsorCard, sponsor);
         var manager = Manager();
         var heard = new List<string>();
         manager.ShowRewardedAd(r => heard.Add("first " + r));
@@ -185,14 +208,5 @@ public sealed class GooglePlayManagerTests : IDisposable
         sponsor.pending!(true);
         core.Step(2);
         Assert.Equal(["first True"], heard);
-    }
-
-    /// <summary>A bonus panel that answers only when the test says.</summary>
-    private sealed class HeldSponsor : IGameScreen, IRewardedAdverts
-    {
-        public Action<bool>? pending;
-        public bool isVisible => pending is not null;
-        public void SetVisible(bool visible) { }
-        public void ShowRewardedAd(Action<bool> returnResult) => pending = returnResult;
     }
 }

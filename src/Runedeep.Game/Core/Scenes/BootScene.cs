@@ -20,6 +20,9 @@ public static class BootScene
     [
         new Translation { translationTitle = "English", textAsset = "lang/english.xml" },
         new Translation { translationTitle = "Русский", textAsset = "lang/russian.xml" },
+        new Translation { translationTitle = "Deutsch", textAsset = "lang/german.xml" },
+        new Translation { translationTitle = "Español", textAsset = "lang/spanish.xml" },
+        new Translation { translationTitle = "Français", textAsset = "lang/french.xml" },
     ];
 
     /// <summary>The tree reader and the lexicon with the shipped translations, on the object that lives for the run.</summary>
@@ -62,6 +65,7 @@ public static class BootScene
         var online = Online.OnlineSettings.ForThisRun();
         keeper.Add<Online.VantorService>(s => s.settings = online);
         keeper.Add<Online.GooglePlayManager>(m => m.settings = online);
+        keeper.Add<History.RunHistory>();
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
         Canvas.focusStyle = UI.UIStyle.Focus;
         return keeper;
