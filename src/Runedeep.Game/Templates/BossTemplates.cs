@@ -401,6 +401,7 @@ public static class BossTemplates
                 r.color = new Color(1, 1, 1, EnemyTemplates.BLINKS_ALPHA);
                 r.enabled = false;
             });
+            m.Add<SoftFlash>();
         });
         look.hit = EnemyTemplates.CueSound(o, strips + "Hit");
         return look;
@@ -418,6 +419,19 @@ public static class BossTemplates
                 b.destroyEffect = end;
             });
         }, flight + EnemyTemplates.POOL_MARGIN);
+
+    /// <summary>The picture of a shot that flies without a body (a <see cref="DriftingBullet"/>), on the projectile layer.</summary>
+    internal static SpriteRenderer BodilessShot(SceneObject o, string strips)
+    {
+        o.layer = Layers.Projectile;
+        SpriteRenderer? picture = null;
+        o.CreateChild("Picture", m =>
+        {
+            picture = m.Add<SpriteRenderer>(r => r.sortingOrder = BOSS_ORDER + 2);
+            m.Add<Animator>(a => a.Use(strips));
+        });
+        return picture!;
+    }
 
     /// <summary>A strip played once where something ended.</summary>
     internal static Template Debris(string strip) => Template.DefinePooled(strip.Replace(".", ""), o =>
