@@ -11,6 +11,7 @@ namespace Runedeep.Engine;
 public sealed class GameHost : IDisposable
 {
     private readonly bool ownsDataDirectory;
+    private readonly bool ownsBackend;
     private readonly DataFolder dataFolder;
 
     public GameLoop loop { get; }
@@ -26,9 +27,13 @@ public sealed class GameHost : IDisposable
         ownsDataDirectory = temporary;
     }
 
-    /// <summary>A host on a data folder already opened (and locked); the host closes it.</summary>
-    public GameHost(IBackend? backend, DataFolder dataFolder, int? seed = null, bool rethrowHookExceptions = true)
+    /// <summary>
+    /// A host on a data folder already opened (and locked); the host closes it. A backend handed in
+    /// with <paramref name="ownsBackend"/> false outlives the host (one window for several runs).
+    /// </summary>
+    public GameHost(IBackend? backend, DataFolder dataFolder, int? seed = null, bool rethrowHookExceptions = true, bool ownsBackend = true)
     {
+        this.ownsBackend = ownsBackend || backend is null;
         ClassState.ResetAll();
         GameLoop.rethrowHookExceptions = rethrowHookExceptions;
         if (seed is int s) Rng.Seed(s);
@@ -117,7 +122,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         loop.Shutdown();
-        backend.Dispose();
+        if (ownsBackend) backend.Dispose();
         Log.CloseFile();
         ClassState.ResetAll();
         dataFolder.Dispose();

@@ -35,6 +35,12 @@ public sealed partial class GameLoop
     public DrawList drawList { get; } = new();
     public IPhysicsWorld? physicsWorld { get; set; }
 
+    /// <summary>Keeps every frame's input for a replay of the run.</summary>
+    public Replays.ReplayRecorder? recorder { get; set; }
+
+    /// <summary>While set, frames read a recorded run's input instead of the devices.</summary>
+    public Replays.ReplayPlayer? player { get; set; }
+
     /// <summary>Counts hook failures that were logged instead of thrown.</summary>
     public int hookFailures { get; private set; }
 
@@ -82,7 +88,9 @@ public sealed partial class GameLoop
     {
         // 1. input
         Input.BeginPoll();
-        backend.PollInput();
+        if (player is null) backend.PollInput();
+        else realSeconds = player.ApplyNext(backend, realSeconds);
+        recorder?.Capture(realSeconds, backend);
         Input.EndPoll();
 
         // 2. time

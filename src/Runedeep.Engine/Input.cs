@@ -11,7 +11,7 @@ namespace Runedeep.Engine;
 /// it through its own enumeration. Backends write the devices; tests and input scripts press and
 /// release on top of them.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     public const float GAMEPAD_DEAD_ZONE = 0.35f;
     public const int MAX_TOUCHES = 10;

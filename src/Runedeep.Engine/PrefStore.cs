@@ -262,6 +262,9 @@ public static class PrefStore
         }
     }
 
+    /// <summary>The store as its file would hold it now (what a replay starts from).</summary>
+    public static byte[] Snapshot() => Serialize();
+
     private static byte[] Serialize()
     {
         var buffer = new MemoryStream();

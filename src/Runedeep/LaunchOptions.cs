@@ -11,6 +11,7 @@ public sealed class LaunchOptions
     public int? seed;
     public string? dataDirectory;
     public string? inputFile;
+    public string? replayFile;
     public LogLevel logLevel = LogLevel.Info;
     public string? screenshotFile;
     public int screenshotFrame = 1;
@@ -32,6 +33,7 @@ public sealed class LaunchOptions
           --seed N                seed every random draw (reproducible runs)
           --data-dir DIR          where the store and the log live
           --input FILE            timed control presses (see README)
+          --replay FILE           play a recorded run back, frame for frame (the data folder's replays/)
           --log-level LEVEL       debug, info, warning or error
           --screenshot FILE       write the window's image to a PNG ...
           --at-frame N            ... at frame N (default 1)
@@ -68,6 +70,7 @@ public sealed class LaunchOptions
                 case "--seed": o.seed = Number(int.MinValue); break;
                 case "--data-dir": o.dataDirectory = Value(); break;
                 case "--input": o.inputFile = Value(); break;
+                case "--replay": o.replayFile = Value(); break;
                 case "--log-level":
                     var level = Value();
                     if (!Log.TryParseLevel(level, out o.logLevel)) throw new FormatException($"unknown log level '{level}'");

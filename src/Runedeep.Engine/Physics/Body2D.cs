@@ -111,6 +111,8 @@ public sealed class Body2D : Behaviour
 
     /// <summary>In the world and not taken out of it (see <see cref="Physics.SetSimulated"/>).</summary>
     public bool isSimulated => slot is { parked: false };
+    /// <summary>Switched off with its library body kept for its return (see <see cref="PhysicsWorld"/>).</summary>
+    public bool isDormant => slot is { dormant: true };
     public bool isAwake => slot?.body.Awake ?? false;
 
     public void WakeUp() { if (slot is not null) slot.body.Awake = true; }
@@ -118,6 +120,7 @@ public sealed class Body2D : Behaviour
 
     protected override void OnEnabled() => Physics.world.Refresh(this);
     protected override void OnDisabled() => Physics.currentWorld?.Refresh(this);
+    protected override void OnDestroyed() => Physics.currentWorld?.Forget(this);
 
     /// <summary>Pushes the body: a force acts over the next step, an impulse changes its momentum at once.</summary>
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)

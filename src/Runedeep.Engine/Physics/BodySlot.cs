@@ -38,6 +38,13 @@ internal sealed class BodySlot
     public bool inWorld = true;
     /// <summary>Taken out of the simulation for a while (see PhysicsWorld.SetSimulated).</summary>
     public bool parked;
+    /// <summary>
+    /// The body's component is switched off while its object lives on (a pooled shot at rest): the
+    /// library body is kept, switched off, for the next life. Also <see cref="parked"/>, but on no list.
+    /// </summary>
+    public bool dormant;
+    /// <summary>Colliders switched off while riding this slot that keep their fixtures for their return.</summary>
+    public int stowedCount;
     /// <summary>The trigger pass that looks at this slot's pairs again (see PhysicsWorld.MarkMoved).</summary>
     public int movedPass;
     /// <summary>Where the body stood at the last trigger pass.</summary>

@@ -22,19 +22,41 @@ public abstract class Collider : Behaviour
     internal readonly List<Fixture> fixtures = new(1);
     /// <summary>Set when a value that shapes the fixtures changed; the world rebuilds before its next step.</summary>
     internal bool shapeDirty;
+    /// <summary>Set when <see cref="isTrigger"/> changed on shapes that stay; the world switches them over.</summary>
+    internal bool triggerDirty;
     internal int builtLayer = -1;
     internal int builtTransformVersion = -1;
     internal Vector2 builtRelativePosition;
     internal float builtRelativeRotation;
     /// <summary>On the world's list of triggers the trigger pass may scan around.</summary>
     internal bool listedAsTrigger;
+    /// <summary>
+    /// Switched off but alive: <see cref="fixtures"/> are kept, off their body, for when the collider
+    /// is switched on again on the same body with the same shape (see PhysicsWorld.Stow).
+    /// </summary>
+    internal BodySlot? stowedSlot;
+    internal nkast.Aether.Physics2D.Dynamics.Body? stowedOn;
 
     /// <summary>A trigger reports contacts but lets bodies through. May be switched at any time.</summary>
     public bool isTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; MarkShapeDirty(); } }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (triggerChangesShapes) MarkShapeDirty();
+            else
+            {
+                // The same shapes serve both ways; only how the world treats them changes.
+                triggerDirty = true;
+                if (slot is not null) Physics.world.Refresh(this);
+            }
+        }
     }
+
+    /// <summary>True for colliders whose shapes as a trigger differ from their solid ones.</summary>
+    internal virtual bool triggerChangesShapes => false;
 
     /// <summary>
     /// A surface that holds only bodies coming down onto it from above: bodies moving up, or below
@@ -88,6 +110,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnabled() => Physics.world.Refresh(this);
     protected override void OnDisabled() => Physics.currentWorld?.Refresh(this);
+    protected override void OnDestroyed() => Physics.currentWorld?.Forget(this);
 
     /// <summary>Adds the library shapes of this collider, in the frame of the body that carries it.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> into);

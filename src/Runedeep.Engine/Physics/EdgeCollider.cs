@@ -24,6 +24,8 @@ public sealed class EdgeCollider : Collider
 
     public int pointCount => _points.Length;
 
+    internal override bool triggerChangesShapes => true;
+
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> into)
     {
         if (_points.Length < 2) return;

@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
 
     private void Resume(BodySlot slot)
     {
-        if (!slot.parked) return;
+        if (!slot.parked || slot.dormant) return;
         slot.parked = false;
         parkedSlots.Remove(slot);
         if (slot.onStillBody) stillSlots.Add(slot);

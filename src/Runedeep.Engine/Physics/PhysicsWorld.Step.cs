@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             if (!c.isActiveAndEnabled) { RefreshCollider(c); continue; }
             if (c.shapeDirty) { Rebuild(c); continue; }
+            if (c.triggerDirty) SwitchTrigger(c);
             if (c.builtLayer != c.sceneObject.layer) ApplyFilter(c);
         }
         // Only tile maps change shape from outside, and only colliders of bodies ride one from a child object.

@@ -88,6 +88,17 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private void RefreshBody(Body2D b)
     {
         bool wanted = b.isActiveAndEnabled;
+        if (b.slot is { dormant: true } dormant)
+        {
+            if (wanted) Wake(b, dormant);
+            else if (!b.IsAlive) Forget(b);
+            return;
+        }
+        if (!wanted && b.slot is { } kept && b.IsAlive)
+        {
+            Doze(b, kept);
+            return;
+        }
         if (wanted && b.slot is null)
         {
             var t = b.transform;
@@ -121,7 +132,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         if (!c.isActiveAndEnabled)
         {
-            if (c.slot is not null) Detach(c);
+            if (c.slot is null) return;
+            if (c.IsAlive) Stow(c);
+            else Detach(c);
             return;
         }
         var target = SlotFor(c);
@@ -131,6 +144,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             Attach(c, target);
         }
         else if (c.shapeDirty) Rebuild(c);
+        else if (c.triggerDirty) SwitchTrigger(c);
     }
 
     private BodySlot SlotFor(Collider c)
@@ -138,7 +152,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         for (var t = c.transform; t is not null; t = t.parent)
         {
             var body = t.sceneObject.GetComponent<Body2D>();
-            if (body?.slot is not null) return body.slot;
+            if (body?.slot is { dormant: false }) return body.slot;
         }
         var owner = c.sceneObject;
         if (!staticSlots.TryGetValue(owner, out var slot))
@@ -158,10 +172,16 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         c.slot = slot;
         slot.colliders.Add(c);
+        bool kept = TakeStowed(c, slot);
         // A parked still wall gets its shapes when it is put back.
-        if (slot.parked && slot.onStillBody) return;
+        if (slot.parked && slot.onStillBody)
+        {
+            c.fixtures.Clear();
+            return;
+        }
         if (!slot.parked) List(c);
-        BuildFixtures(c);
+        if (kept) RestoreFixtures(c);
+        else BuildFixtures(c);
     }
 
     private void Detach(Collider c)
@@ -172,7 +192,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         slot.colliders.Remove(c);
         Unlist(c);
         c.slot = null;
-        if (slot.isImplicit && slot.colliders.Count == 0)
+        if (slot.isImplicit && slot.colliders.Count == 0 && slot.stowedCount == 0)
         {
             staticSlots.Remove(slot.owner);
             RemoveSlot(slot);
@@ -232,6 +252,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         var slot = c.slot!;
         var body = slot.body;
         c.shapeDirty = false;
+        c.triggerDirty = false;
         shapeBuffer.Clear();
         c.BuildShapes(new ShapeFrame(c.transform, body.Position.ToNumerics(), body.Rotation * VectorConversion.RAD_TO_DEG), shapeBuffer);
         for (int i = 0; i < shapeBuffer.Count; i++)

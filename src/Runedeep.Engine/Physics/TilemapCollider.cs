@@ -37,6 +37,8 @@ public sealed class TilemapCollider : Collider
         return !isOneWay || (y + 1 - local.Y <= ONE_WAY_STANDING_DEPTH && !map.IsSolid(x, y + 1));
     }
 
+    internal override bool triggerChangesShapes => true;
+
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> into)
     {
         map ??= GetComponent<Tilemap>();

@@ -22,6 +22,8 @@ public sealed partial class CorruptedKing : Boss
     public const float IDLE_SOUND_PERIOD = 3.5f, FIRST_IDLE_DELAY = 3, IDLE_AFTER_HIT = 1;
     public const string IDLE_CUE = "CorruptedKingIdle", DEFEATED_CUE = "KingDefeated";
     public static readonly Vector2 PARKED = CorruptedKingColumn.PARKED;
+    /// <summary>The line each phase writes as it begins, made once.</summary>
+    private static readonly string[] PHASE_LOG_LINES = ["[CorruptedKing] Phase 0", "[CorruptedKing] Phase 1", "[CorruptedKing] Phase 2"];
 
     // Numbers into the room's points.
     public const int HOME_POINT = 0, WATER_TARGET_FIRST_POINT = 3;
@@ -90,7 +92,7 @@ public sealed partial class CorruptedKing : Boss
         }
         if (phaseCoroutine is not null) return;
         currentPhase = PhaseFor(health);
-        Log.Info("[CorruptedKing] Phase " + currentPhase + " at health " + head?.currentHealth + " at frame " + GameTime.frameCount);
+        Log.Info(PHASE_LOG_LINES[currentPhase]);
         phaseCoroutine = StartRoutine(RunPhase(PHASES[currentPhase]));
     }
 

@@ -28,8 +28,20 @@ public sealed class KingStormStrike : Bullet
 
     private readonly Vector2[] segment = new Vector2[2];
 
-    protected override void OnStart()
+    private bool isStruck;
+
+    /// <summary>A pillar new or taken from rest strikes at its first frame, where it was put.</summary>
+    protected override void OnEnabled()
     {
+        time = LIFETIME;
+        isStruck = false;
+        if (deathRay is not null) deathRay.enabled = false;
+        if (edgeCollider is not null) edgeCollider.enabled = false;
+    }
+
+    private void Strike()
+    {
+        isStruck = true;
         strikeSound?.SetLineDependence(deathRay);
         var foot = (Vector2)transform.position;
         if (!Physics.Raycast(foot + new Vector2(0, RAY_START), Vector2.UnitY, RAY_LENGTH, groundLayer, out var hit))
@@ -58,6 +70,11 @@ public sealed class KingStormStrike : Bullet
 
     public override void UpdateBullet()
     {
+        if (!isStruck)
+        {
+            Strike();
+            return;
+        }
         time -= GameTime.deltaTime;
         if (time > 0) return;
         SoundObject.SingletonPlay(MISS_CUE, transform.position);

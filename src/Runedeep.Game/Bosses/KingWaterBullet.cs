@@ -18,6 +18,15 @@ public sealed class KingWaterBullet : EnemyBullet
 
     public KingWaterBullet() => lifetime = LIFETIME;
 
+    /// <summary>A sphere taken from rest waits to be aimed again.</summary>
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        isTargetLocked = false;
+        target = Vector2.Zero;
+        if (physics is not null) physics.velocity = Vector2.Zero;
+    }
+
     /// <summary>From now on it flies towards the point.</summary>
     public void SetTarget(Vector2 point)
     {

@@ -18,6 +18,8 @@ public sealed class BotPlanner
     private const float EDGE_OVERHANG = MotionLimits.BODY_WIDTH / 4;
     /// <summary>How close to the planned landing place a replayed move must come down, in tiles.</summary>
     private const float LANDING_TOLERANCE = 0.75f;
+    /// <summary>How far outside its area a route may end and still count as getting there, in tiles.</summary>
+    private const float REACHED = 0.5f;
 
     private readonly Dictionary<string, BoxPlan?> plans = new(StringComparer.Ordinal);
     private static readonly TargetArea[] noTargets = [];
@@ -32,7 +34,8 @@ public sealed class BotPlanner
         if (plans.TryGetValue(name, out var known)) return known;
         BoxPlan? plan = null;
         var info = InfoNamed(name);
-        if (info is not null)
+        if (info is null) Engine.Log.Warning($"[Bot] No box map named {name}: the bot cannot plan in it");
+        else
         {
             try { plan = new BoxPlan(BoxLayout.Load(info.path, info.contentRoot)); }
             catch (Engine.Content.TiledException e) { Engine.Log.Warning($"[Bot] Cannot read {info.path}: {e.Message}"); }
@@ -47,11 +50,19 @@ public sealed class BotPlanner
 
     /// <summary>
     /// Fills <paramref name="legs"/> with the route from the feet to the reachable standing place
-    /// nearest the goal, skipping the places in <paramref name="avoid"/>; false when the search
+    /// nearest the box's goal, skipping the places in <paramref name="avoid"/>; false when the search
     /// finds no place to stand at all.
     /// </summary>
-    public static bool Plan(BoxPlan plan, Vector2 origin, Vector2 feet, List<BotLeg> legs, IReadOnlySet<(int, int)>? avoid = null)
+    public static bool Plan(BoxPlan plan, Vector2 origin, Vector2 feet, List<BotLeg> legs, IReadOnlySet<(int, int)>? avoid = null) =>
+        Plan(plan, plan.goal, origin, feet, legs, out _, avoid);
+
+    /// <summary>
+    /// The same toward any area of the box; <paramref name="reaches"/> tells whether the route ends
+    /// inside it or only as near as the box allows.
+    /// </summary>
+    public static bool Plan(BoxPlan plan, TargetArea goal, Vector2 origin, Vector2 feet, List<BotLeg> legs, out bool reaches, IReadOnlySet<(int, int)>? avoid = null)
     {
+        reaches = false;
         legs.Clear();
         var grid = plan.layout.grid;
         var reach = plan.routes.From(feet - origin);
@@ -62,7 +73,7 @@ public sealed class BotPlanner
             for (int x = 0; x < grid.width; x++)
             {
                 if (!reach.Stands(x, y) || (avoid is not null && avoid.Contains((x, y)))) continue;
-                float d = DistanceToGoal(plan.goal, x + 0.5f, y);
+                float d = DistanceToGoal(goal, x + 0.5f, y);
                 if (d < bestDistance)
                 {
                     bestDistance = d;
@@ -71,6 +82,7 @@ public sealed class BotPlanner
                 }
             }
         if (bestX < 0) return false;
+        reaches = bestDistance <= REACHED * REACHED;
         var steps = reach.RouteTo(bestX, bestY);
         var body = new BodySimulator(grid, noTargets);
         for (int i = 0; i < steps.Count; i++)

@@ -27,6 +27,7 @@ public sealed class BoxPlan
         }
         goal = targets.Count > 0 ? targets[0] : default;
         routes = new BoxRoutes(layout.grid, targets);
+        switches = SwitchesOf(layout);
     }
 
     public BoxLayout layout { get; }
@@ -36,7 +37,28 @@ public sealed class BoxPlan
     /// <summary>The goal's area in the box's cells (feet positions, y up from the map's bottom).</summary>
     public TargetArea goal { get; }
 
-    public Vector2 goalCentre => new((goal.left + goal.right) / 2, (goal.bottom + goal.top) / 2);
+    public Vector2 goalCentre => CentreOf(goal);
+
+    /// <summary>
+    /// The kinds a player works by standing on or beside them: plates, levers and orb stands. A box
+    /// that holds them is a puzzle whose gates open only after they are used.
+    /// </summary>
+    public static readonly string[] SWITCH_KINDS = ["PressurePlate", "GoldenPressurePlate", "Lever", "OrbStand"];
+
+    /// <summary>The box's switches in the order the bot works them: from the entry side onwards.</summary>
+    public IReadOnlyList<TargetArea> switches { get; }
+
+    private static List<TargetArea> SwitchesOf(BoxLayout layout)
+    {
+        var found = new List<TargetArea>();
+        foreach (var m in layout.markers)
+            if (Array.IndexOf(SWITCH_KINDS, m.kind) >= 0) found.Add(TargetArea.ForUse(m.label, m.position));
+        float from = layout.entry?.position.X ?? 0;
+        found.Sort((a, b) => MathF.Abs(a.left - from).CompareTo(MathF.Abs(b.left - from)));
+        return found;
+    }
+
+    public static Vector2 CentreOf(TargetArea area) => new((area.left + area.right) / 2, (area.bottom + area.top) / 2);
 
     private static BoxMarker? First(BoxLayout layout, string kind)
     {
@@ -55,4 +77,6 @@ public enum BotGoal
     ExitDoor,
     /// <summary>A side room's back door: stand at it until it opens.</summary>
     BackDoor,
+    /// <summary>A plate, lever or stand of a puzzle: stand still on or beside it until it works.</summary>
+    Switch,
 }

@@ -17,6 +17,8 @@ public sealed class KnifeAim
     public const float HEIGHT_TOLERANCE = 1.2f;
     /// <summary>Seconds between throws.</summary>
     public const float THROW_INTERVAL = 0.6f;
+    /// <summary>How far from a shield the bot backs off before it turns to throw at it (tiles).</summary>
+    public const float BACK_OFF = TOO_NEAR + 0.7f;
     /// <summary>The character's middle above its feet (tiles).</summary>
     private const float BODY_MIDDLE = 0.5f;
 
@@ -71,6 +73,26 @@ public sealed class KnifeAim
         sinceThrow = 0;
         attackHeld = true;
         return true;
+    }
+
+    /// <summary>
+    /// The run key that brings a shield not yet hit in front of the character at throwing distance:
+    /// away from it when it is too near, toward it when it is behind; 0 when there is none to face.
+    /// </summary>
+    public int Face(Vector2 feet, float facing)
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (hit[i] || !targets[i].isActiveAndEnabled) continue;
+            var at = targets[i].transform.position;
+            float dx = at.X - feet.X;
+            if (MathF.Abs(dx) > REACH || MathF.Abs(at.Y - feet.Y - BODY_MIDDLE) > HEIGHT_TOLERANCE) continue;
+            int toward = dx >= 0 ? 1 : -1;
+            if (MathF.Abs(dx) < BACK_OFF && facing * dx < TOO_NEAR) return -toward;
+            if (facing * dx < TOO_NEAR) return toward;
+            return 0;
+        }
+        return 0;
     }
 
     private static bool InLine(Vector2 at, Vector2 feet, float facing)

@@ -32,6 +32,10 @@ public sealed class PlayerBot : IDisposable
     public const float GIVE_UP_SECONDS = 240;
     /// <summary>Seconds the bot waits on a death with nothing on screen to press before it reports the level.</summary>
     public const float DEATH_WAIT_SECONDS = 15;
+    /// <summary>Seconds the bot stands still on or beside a switch: longer than any use takes.</summary>
+    public const float SWITCH_STAND_SECONDS = 3;
+    /// <summary>Seconds without progress after which the bot turns to throw at a shield it has passed.</summary>
+    public const float FACE_SHIELD_SECONDS = 1.5f;
 
     private readonly BotPlanner planner = new();
     private readonly RouteFollower follower = new();
@@ -42,8 +46,8 @@ public sealed class PlayerBot : IDisposable
     private LevelBox? box;
     private BoxPlan? plan;
     private Vector2 origin;
-    private float sinceProgress, inLevel, sinceMenuPress, detourLeft, deadFor;
-    private int lastProgress, plansInBox, detourDirection;
+    private float sinceProgress, inLevel, sinceMenuPress, detourLeft, deadFor, atSwitch;
+    private int lastProgress, plansInBox, detourDirection, switchesDone;
     private bool submitHeld;
     private BotInput held;
 
@@ -91,7 +95,7 @@ public sealed class PlayerBot : IDisposable
     }
 
     private static bool InControl(Character c) =>
-        !c.isDead && !c.isVictory && !c.isMotionStopped && c.stopMotionByTime <= 0 && !UIDialogs.isVisible && c.IsAlive;
+        !c.isDead && !c.isVictory && !c.isMotionStopped && c.stopMotionByTime <= 0 && !UIDialogs.isVisible && !GameRules.isPaused && c.IsAlive;
 
     // Menus, the title, dialogs and screens (the level end's "continue" is focused) are pressed
     // through; a death with nothing to press ends the level.
@@ -140,7 +144,28 @@ public sealed class PlayerBot : IDisposable
         }
         if (sinceProgress > STUCK_SECONDS) Unstick(feet);
         if (follower.needsPlan && character.isGrounded) Replan(feet);
-        return follower.Steer(feet, character.velocity, character.isGrounded, dt);
+        var input = follower.Steer(feet, character.velocity, character.isGrounded, dt);
+        WorkSwitch(dt);
+        // A shield that lowers a gate may stand behind the character, or too near to throw at.
+        if (sinceProgress > FACE_SHIELD_SECONDS && character.isGrounded && aim.Face(feet, character.facing) is var turn && turn != 0)
+            input = BotInput.Hold(turn);
+        return input;
+    }
+
+    // Standing at a switch is progress; once it has had time to work, the next goal is planned.
+    private void WorkSwitch(float dt)
+    {
+        if (follower.goalKind != BotGoal.Switch || !follower.standsAtGoal)
+        {
+            atSwitch = 0;
+            return;
+        }
+        sinceProgress = 0;
+        atSwitch += dt;
+        if (atSwitch < SWITCH_STAND_SECONDS) return;
+        atSwitch = 0;
+        switchesDone++;
+        follower.Drop();
     }
 
     private void EnterBox(LevelBox? next)
@@ -151,6 +176,7 @@ public sealed class PlayerBot : IDisposable
         avoid.Clear();
         aim.Enter(box);
         plansInBox = 0;
+        switchesDone = 0;
         sinceProgress = 0;
         follower.Drop();
     }
@@ -161,7 +187,19 @@ public sealed class PlayerBot : IDisposable
         // The first plan in a box is played as planned; later ones (after a move went wrong) vary it.
         if (plansInBox > 1) follower.Vary((float)(random.NextDouble() * 2 - 1) * VARY_TAKEOFF, random.Next(-VARY_STEPS, VARY_STEPS + 1));
         else follower.Vary(0, 0);
-        if (plan is null || !BotPlanner.Plan(plan, origin, feet, follower.route, avoid))
+        if (plan is null) return;
+        // The box's switches come first, in order; one the search cannot get to is passed by.
+        while (switchesDone < plan.switches.Count)
+        {
+            var target = plan.switches[switchesDone];
+            if (BotPlanner.Plan(plan, target, origin, feet, follower.route, out bool reaches, avoid) && reaches)
+            {
+                follower.Begin(BotGoal.Switch, origin + BoxPlan.CentreOf(target));
+                return;
+            }
+            switchesDone++;
+        }
+        if (!BotPlanner.Plan(plan, origin, feet, follower.route, avoid))
         {
             follower.route.Clear();
             return;
@@ -185,6 +223,8 @@ public sealed class PlayerBot : IDisposable
             detourLeft = DETOUR_SECONDS;
             detourDirection = random.Next(2) == 0 ? -1 : 1;
             plansInBox = 0;
+            // A gate that stayed shut may want its switches worked again.
+            switchesDone = 0;
             Log.Info($"[Bot] No progress for {STUCK_SECONDS:0} s {where}: a detour, then another way to the goal.");
         }
         else Log.Info($"[Bot] No progress for {STUCK_SECONDS:0} s {where}: planning again.");

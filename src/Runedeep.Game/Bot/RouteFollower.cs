@@ -53,9 +53,14 @@ public sealed class RouteFollower
         phase = legs.Count > 1 ? Phase.Ground : Phase.Goal;
         airTime = 0;
         needsPlan = false;
+        standsAtGoal = false;
     }
 
-    public void Drop() => needsPlan = true;
+    public void Drop()
+    {
+        needsPlan = true;
+        standsAtGoal = false;
+    }
 
     /// <summary>
     /// Shifts where jumps are made from (tiles) and when the keys of the flight change (physics
@@ -158,11 +163,17 @@ public sealed class RouteFollower
         phase = leg >= legs.Count - 1 ? Phase.Goal : Phase.Ground;
     }
 
-    // An exit is walked into; a door is stood at until it opens.
+    /// <summary>The route is played out and the body rests at a goal that is stood at (a door, a switch).</summary>
+    public bool standsAtGoal { get; private set; }
+
+    // An exit is walked into; a door or a switch is stood at until it works.
     private BotInput ToGoal(Vector2 feet, Vector2 velocity)
     {
-        if (goalKind == BotGoal.BackDoor)
+        if (goalKind is BotGoal.BackDoor or BotGoal.Switch)
+        {
+            standsAtGoal = MathF.Abs(feet.X - goalPoint.X) < DOOR_TOLERANCE && MathF.Abs(velocity.X) < STAND_SPEED;
             return BotInput.Hold(MathF.Abs(feet.X - goalPoint.X) < DOOR_TOLERANCE ? 0 : StopAt(goalPoint.X, feet.X, velocity.X, DOOR_TOLERANCE));
+        }
         return BotInput.Hold(MathF.Sign(goalPoint.X - feet.X) is var s && s != 0 ? (int)s : 0);
     }
 

@@ -47,6 +47,19 @@ public partial class Character
         var checkpoint = respawnCheckpoint;
         respawnCheckpoint = null;
         if (checkpoint is null || !checkpoint.IsAlive) return;
+        StandAt(checkpoint);
+    }
+
+    /// <summary>Carries the character to <paramref name="checkpoint"/> at a standstill (the skip-ahead bonus).</summary>
+    public void CarryTo(BrazierCheckpoint checkpoint)
+    {
+        if (physics is not null) physics.velocity = Vector2.Zero;
+        StandAt(checkpoint);
+    }
+
+    /// <summary>The checkpoint's box becomes the current one, the character stands there and the camera jumps along.</summary>
+    private void StandAt(BrazierCheckpoint checkpoint)
+    {
         currentLevelBoxID = checkpoint.levelBoxID;
         if (checkpoint.levelBox is { IsAlive: true } box)
         {

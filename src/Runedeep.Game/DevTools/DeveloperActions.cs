@@ -43,7 +43,7 @@ public static class DeveloperActions
     [
         new("Clean Profiler", Profiler.CleanAll),
         new("Test Show Review", static () => GameRules.RequestReview(true)),
-        new("Leaderboard", static () => Missing("the games service's leaderboard view")),
+        new("Leaderboard", OpenLeaderboard),
         new("FPS Switch", FPSCounter.SwitchVisible),
         new("+1 level", static () => AddLevels(1)),
         new("+5 levels", static () => AddLevels(5)),
@@ -156,6 +156,12 @@ public static class DeveloperActions
     {
         if (Character.active is { } c) act(c);
         else Log.Info(LOG_PREFIX + "There is no character here.");
+    }
+
+    private static void OpenLeaderboard()
+    {
+        if (Online.UI.UILeaderboardWindow.window is null) Missing("leaderboard view in this scene");
+        else Online.UI.UILeaderboardWindow.Open();
     }
 
     private static void Missing(string what) => Log.Info(LOG_PREFIX + "The game has no " + what + " yet; nothing to do.");

@@ -181,7 +181,7 @@ public partial class Unit : StateBody
         if (!UIDialogs.isVisible) OnUpdate();
     }
 
-    private void UpdateBlink(float dt)
+    protected void UpdateBlink(float dt)
     {
         if (damagedBlinks is null) return;
         if (damagedTime > 0)

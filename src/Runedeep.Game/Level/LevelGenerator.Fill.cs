@@ -45,7 +45,8 @@ public partial class LevelGenerator
         int groundTrapPoints = GeneratorPoint.GetTotalCountOf(GeneratorPointType.GroundTrap);
         Fill(GeneratorPointType.GroundTrap, groundTrapPoints, groundTraps, null, TRAP_CHANCE, d == 0 ? PERCENT_RANGE : TRAP_PLACE_STEP * (d + 1), Vector2.Zero);
         int topTrapPoints = GeneratorPoint.GetTotalCountOf(GeneratorPointType.TopTrap);
-        Fill(GeneratorPointType.TopTrap, TopTrapTries(topTraps.Count, topTrapPoints), topTraps, null, TRAP_CHANCE, TRAP_PLACE_STEP * (d + 1), HANGING_OFFSET);
+        // A box's ceiling point lies on the ceiling's lower surface, where a hanging trap's mount goes.
+        Fill(GeneratorPointType.TopTrap, TopTrapTries(topTraps.Count, topTrapPoints), topTraps, null, TRAP_CHANCE, TRAP_PLACE_STEP * (d + 1), Vector2.Zero);
         Fill(GeneratorPointType.GroundEnemy, groundEnemies.Count * d, groundEnemies, null, GROUND_ENEMY_CHANCE, ENEMY_PLACE_STEP * (d + 1), Vector2.Zero);
         Fill(GeneratorPointType.FlyingEnemy, flyingEnemies.Count * d, flyingEnemies, null, FLYING_ENEMY_CHANCE_STEP * d + FLYING_ENEMY_CHANCE, ENEMY_PLACE_STEP * (d + 1), HANGING_OFFSET);
         PlaceHeartPotion();

@@ -20,15 +20,21 @@ public static class LevelSettings
     public static readonly string[] GROUND_TRAPS =
     [
         "Spikes",
+        "ExplosionTrap",
+        "FireTotem",
         "HiddenSpikes",
         "GrownSpike",
         "HunterTrap",
         "Firepit",
         "WaterTrap",
     ];
-    public static readonly string[] TOP_TRAPS = [];
-    public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder"];
-    public static readonly string[] FLYING_ENEMIES = ["Bat", "Ghost"];
+    public static readonly string[] TOP_TRAPS =
+    [
+        "Guillotine",
+        "GiantAxe",
+    ];
+    public static readonly string[] GROUND_ENEMIES = ["Archer", "Spellbinder", "Worm"];
+    public static readonly string[] FLYING_ENEMIES = ["Bat", "Ghost", "VoidStone"];
     public const string HEART_POTION_ITEM = "Item_HeartPotion";
 
     /// <summary>Fills the generator's pools from every loaded box map and its objects by name.</summary>

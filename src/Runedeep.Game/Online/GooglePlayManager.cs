@@ -3,6 +3,7 @@ using Runedeep.Engine;
 using Runedeep.Game.Achievements;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
+using Runedeep.Game.Online.UI;
 
 namespace Runedeep.Game.Online;
 
@@ -20,6 +21,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     public const float FIRST_REVIEW_DELAY = 900f;
     public const string PLAYER_NAME_SETTING = "PlayerName";
     private const float FOCUS_POLL_SECONDS = 0.05f;
+    public const float BONUS_LOADING_SECONDS = 0.6f;
 
     private static readonly SingletonSlot<GooglePlayManager> slot = new();
     public static GooglePlayManager? manager => slot.current;
@@ -51,7 +53,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
 
     public bool isRewardedAdReady => rewardedTimer <= 0 && resultRewarded is null && sponsor is { isRewardedAdReady: true };
 
-    private static IRewardedAdverts? sponsor => GameLinks.GetScreen(PauseScreen.UIADLoading) as IRewardedAdverts;
+    private static IRewardedAdverts? sponsor => GameLinks.GetScreen(PauseScreen.UISponsorCard) as IRewardedAdverts;
 
     protected override void OnCreate()
     {
@@ -259,7 +261,17 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
             return;
         }
         Log.Info("[GoogleManager:Ads] Ad show event...");
+        if (UIADLoading.manager is null) card.ShowRewardedAd(AdvertEnded);
+        else StartRoutine(ShowAfterLoading(card));
+    }
+
+    /// <summary>The waiting screen stands for the advert's loading; the card is ready at once, so the wait is a short fixed one.</summary>
+    private IEnumerator ShowAfterLoading(IRewardedAdverts card)
+    {
+        UIADLoading.Show(true);
+        yield return Wait.RealSeconds(BONUS_LOADING_SECONDS);
         card.ShowRewardedAd(AdvertEnded);
+        UIADLoading.Show(false);
     }
 
     private void AdvertEnded(bool rewarded)

@@ -21,27 +21,18 @@ public sealed class LocalGamesService : IDisposable
             PRIMARY KEY (board_id, player_id));
         """;
 
-    private readonly SqliteConnection connection;
+    private readonly SqliteFile file;
 
     public string playerID { get; private set; } = "";
     public string userName { get; private set; } = "";
 
-    private LocalGamesService(SqliteConnection connection) => this.connection = connection;
+    private LocalGamesService(SqliteFile file) => this.file = file;
 
     /// <summary>Opens (or makes) the file and the profile; <paramref name="chosenName"/> renames the player when given.</summary>
     public static LocalGamesService Open(string dataFolder, string? chosenName)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(dataFolder, FILE_NAME), Pooling = false,
-        }.ToString());
-        connection.Open();
-        var service = new LocalGamesService(connection);
-        try
-        {
-            service.Run(SCHEMA);
-            service.SignIn(chosenName);
-        }
+        var service = new LocalGamesService(SqliteFile.Open(Path.Combine(dataFolder, FILE_NAME), SCHEMA));
+        try { service.SignIn(chosenName); }
         catch
         {
             service.Dispose();
@@ -117,19 +108,9 @@ public sealed class LocalGamesService : IDisposable
         return scores;
     }
 
-    private int Run(string sql, params (string name, object value)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    private int Run(string sql, params (string name, object value)[] parameters) => file.Run(sql, parameters);
 
-    private SqliteCommand Command(string sql, params (string name, object value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue("@" + name, value);
-        return command;
-    }
+    private SqliteCommand Command(string sql, params (string name, object value)[] parameters) => file.Command(sql, parameters);
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose() => file.Dispose();
 }

@@ -52,10 +52,13 @@ public static class BossTemplates
     public static readonly Template KingOrbSpawn = KnifeTemplates.Sparks("KingOrbSpawn", new Color(1, 0.95f, 0.7f), 12);
 
     // ---- projectiles ----
-    public static readonly Template<KingFireBullet> KingFireBolt = Floating<KingFireBullet>("KingFireBolt", 0.22f, KingFireBurst);
-    public static readonly Template<KingWaterBullet> KingWaterSphere = Floating<KingWaterBullet>("KingWaterSphere", 0.3f, KingWaterBurst);
+    // The king's shots are pooled: a long fight hands the same few out again and again.
+    public static readonly Template<KingFireBullet> KingFireBolt =
+        Floating<KingFireBullet>("KingFireBolt", 0.22f, KingFireBurst, KingFireBullet.LIFETIME);
+    public static readonly Template<KingWaterBullet> KingWaterSphere =
+        Floating<KingWaterBullet>("KingWaterSphere", 0.3f, KingWaterBurst, KingWaterBullet.LIFETIME);
 
-    public static readonly Template<KingStormStrike> KingStormStrike = Template<KingStormStrike>.Define("KingStormStrike", o =>
+    public static readonly Template<KingStormStrike> KingStormStrike = Template<KingStormStrike>.DefinePooled("KingStormStrike", o =>
     {
         o.layer = Layers.Projectile;
         var ray = o.Add<LineRenderer>(l =>
@@ -89,7 +92,7 @@ public static class BossTemplates
             s.destroyEffect = KingLightningEnd;
             s.isFacingByPhysics = false;
         });
-    });
+    }, Bosses.KingStormStrike.LIFETIME + EnemyTemplates.POOL_MARGIN);
 
     // ---- the king ----
     public static readonly Template<CorruptedKing> CorruptedKing = Template<CorruptedKing>.Define("CorruptedKing", o =>
@@ -151,26 +154,31 @@ public static class BossTemplates
     });
 
     /// <summary>The King's arena: the room with its points, waiting for the character at its gates.</summary>
-    public static readonly Template<BossRoom> CorruptedKingRoom = Template<BossRoom>.Define("CorruptedKingRoom", o =>
-    {
-        var points = new Transform[KingRoomPoints.Length];
-        for (int i = 0; i < points.Length; i++)
+    public static readonly Template<BossRoom> CorruptedKingRoom =
+        Room("CorruptedKingRoom", KING_TAG, CorruptedKing, KingRoomPoints, KingAwakePoint, CharacterAwakePoint);
+
+    /// <summary>A boss's room: its numbered points, where the boss and the character stand when the fight begins.</summary>
+    internal static Template<BossRoom> Room(string name, string tag, Template boss, Vector2[] roomPoints, Vector2 bossAwake, Vector2 characterAwake) =>
+        Template<BossRoom>.Define(name, o =>
         {
-            var at = KingRoomPoints[i];
-            points[i] = o.CreateChild("Point" + i, p => p.transform.localPosition = at).transform;
-        }
-        var bossAt = o.CreateChild("BossAwake", p => p.transform.localPosition = KingAwakePoint).transform;
-        var characterAt = o.CreateChild("CharacterAwake", p => p.transform.localPosition = CharacterAwakePoint).transform;
-        o.Add<BossRoom>(r =>
-        {
-            r.bossTag = KING_TAG;
-            r.bossPreff = CorruptedKing;
-            r.roomPoints = points;
-            r.bossAwakePoint = bossAt;
-            r.characterAwakePoint = characterAt;
-            r.coinPreff = ItemTemplates.Coin;
+            var points = new Transform[roomPoints.Length];
+            for (int i = 0; i < points.Length; i++)
+            {
+                var at = roomPoints[i];
+                points[i] = o.CreateChild("Point" + i, p => p.transform.localPosition = at).transform;
+            }
+            var bossAt = o.CreateChild("BossAwake", p => p.transform.localPosition = bossAwake).transform;
+            var characterAt = o.CreateChild("CharacterAwake", p => p.transform.localPosition = characterAwake).transform;
+            o.Add<BossRoom>(r =>
+            {
+                r.bossTag = tag;
+                r.bossPreff = boss;
+                r.roomPoints = points;
+                r.bossAwakePoint = bossAt;
+                r.characterAwakePoint = characterAt;
+                r.coinPreff = ItemTemplates.Coin;
+            });
         });
-    });
 
     /// <summary>An iron portcullis three tiles high; walking through its opening starts the fight.</summary>
     public static readonly Template<BossRoomGate> BossRoomGate = Template<BossRoomGate>.Define("BossRoomGate", o =>
@@ -209,26 +217,31 @@ public static class BossTemplates
     });
 
     /// <summary>The crowned red door that leads to the King's arena.</summary>
-    public static readonly Template<BossRoomDoor> CorruptedKingDoor = Template<BossRoomDoor>.Define("CorruptedKingDoor", o =>
-    {
-        o.layer = Layers.Interactable;
-        SmartAnimator? look = null;
-        o.CreateChild("Look", d =>
+    public static readonly Template<BossRoomDoor> CorruptedKingDoor =
+        Door("CorruptedKingDoor", "BossDoor", KING_TAG, KING_DOOR_MIN_LEVEL, KING_LOCATIONS, KING_LOCATION_DIFFICULTIES, KING_LOCATION_CHANCE);
+
+    /// <summary>A door to a boss's arenas, offered by level difficulty.</summary>
+    internal static Template<BossRoomDoor> Door(string name, string strips, string tag, int minLevel, string locations, string difficulties, int chance) =>
+        Template<BossRoomDoor>.Define(name, o =>
         {
-            d.transform.localPosition = new Vector2(0, 1);
-            d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
-            look = d.Add<SmartAnimator>(a => a.Use("BossDoor", "None", "Closed", "Opening"));
+            o.layer = Layers.Interactable;
+            SmartAnimator? look = null;
+            o.CreateChild("Look", d =>
+            {
+                d.transform.localPosition = new Vector2(0, 1);
+                d.Add<SpriteRenderer>(r => r.sortingOrder = 2);
+                look = d.Add<SmartAnimator>(a => a.Use(strips, "None", "Closed", "Opening"));
+            });
+            o.Add<BossRoomDoor>(d =>
+            {
+                d.doorAnimator = look;
+                d.bossTag = tag;
+                d.minLevel = minLevel;
+                d.bossLocationNames = locations;
+                d.locationDifficulties = difficulties;
+                d.locationChance = chance;
+            });
         });
-        o.Add<BossRoomDoor>(d =>
-        {
-            d.doorAnimator = look;
-            d.bossTag = KING_TAG;
-            d.minLevel = KING_DOOR_MIN_LEVEL;
-            d.bossLocationNames = KING_LOCATIONS;
-            d.locationDifficulties = KING_LOCATION_DIFFICULTIES;
-            d.locationChance = KING_LOCATION_CHANCE;
-        });
-    });
 
     private static CorruptedKingColumn Column(SceneObject king, Boss boss, int index)
     {
@@ -274,7 +287,7 @@ public static class BossTemplates
     }
 
     /// <summary>What every part is made of: its collider on the enemy layer, its picture, its blink overlay and its hit cue.</summary>
-    private sealed class PartLook
+    internal sealed class PartLook
     {
         public Boss? boss;
         public SpriteRenderer model = null!;
@@ -296,7 +309,7 @@ public static class BossTemplates
         }
     }
 
-    private static PartLook Part(SceneObject o, Boss boss, string strips, Vector2 size, int health, Template debris, params string[] states)
+    internal static PartLook Part(SceneObject o, Boss boss, string strips, Vector2 size, int health, Template debris, params string[] states)
     {
         var look = new PartLook { boss = boss, health = health, debris = debris };
         o.layer = Layers.Enemy;
@@ -325,8 +338,8 @@ public static class BossTemplates
     }
 
     /// <summary>A weightless shot of the king that keeps its picture upright.</summary>
-    private static Template<T> Floating<T>(string strips, float radius, Template end) where T : Bullet, new() =>
-        Template<T>.Define(strips, o =>
+    private static Template<T> Floating<T>(string strips, float radius, Template end, float flight) where T : Bullet, new() =>
+        Template<T>.DefinePooled(strips, o =>
         {
             var picture = EnemyTemplates.Shot(o, strips, gravity: 0, radius: radius);
             o.Add<T>(b =>
@@ -335,10 +348,10 @@ public static class BossTemplates
                 b.isFacingByPhysics = false;
                 b.destroyEffect = end;
             });
-        });
+        }, flight + EnemyTemplates.POOL_MARGIN);
 
     /// <summary>A strip played once where something ended.</summary>
-    private static Template Debris(string strip) => Template.DefinePooled(strip.Replace(".", ""), o =>
+    internal static Template Debris(string strip) => Template.DefinePooled(strip.Replace(".", ""), o =>
     {
         o.Add<SpriteRenderer>(r => r.sortingOrder = BOSS_ORDER + 2);
         o.Add<Animator>(a => a.AddState("Play", SpriteIndex.main[strip]));

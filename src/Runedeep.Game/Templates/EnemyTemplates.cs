@@ -193,7 +193,7 @@ public static class EnemyTemplates
     }
 
     /// <summary>What every enemy body is made of, handed to its behaviour.</summary>
-    private sealed class BodyParts
+    internal sealed class BodyParts
     {
         public Body2D body = null!;
         public BoxCollider collider = null!;
@@ -218,7 +218,7 @@ public static class EnemyTemplates
         }
     }
 
-    private static BodyParts Body(SceneObject o, string strips, Vector2 size, int pictureHeight, bool isFlying, bool modelAnimates)
+    internal static BodyParts Body(SceneObject o, string strips, Vector2 size, int pictureHeight, bool isFlying, bool modelAnimates)
     {
         var parts = new BodyParts { isFlying = isFlying };
         o.layer = Layers.Enemy;

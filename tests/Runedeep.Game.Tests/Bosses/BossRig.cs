@@ -7,7 +7,7 @@ using Runedeep.Game.Tests.Units;
 namespace Runedeep.Game.Tests.Bosses;
 
 /// <summary>
-/// The King's room on the enemies' long floor, with one gate;
+/// A boss's room (the King's unless another is given) on the enemies' long floor, with one gate;
 /// <see cref="StartFight"/> walks the character in and waits out the introduction.
 /// </summary>
 public sealed class BossRig : IDisposable
@@ -20,9 +20,9 @@ public sealed class BossRig : IDisposable
     public readonly BossRoom room;
     public readonly BossRoomGate gate;
 
-    public BossRig()
+    public BossRig(Template<BossRoom>? roomTemplate = null)
     {
-        room = BossTemplates.CorruptedKingRoom.Clone(ROOM_AT);
+        room = (roomTemplate ?? BossTemplates.CorruptedKingRoom).Clone(ROOM_AT);
         gate = BossTemplates.BossRoomGate.Clone(ROOM_AT - new Vector2(14, 0));
         room.roomGates = [gate];
         world.host.Step();
@@ -30,14 +30,16 @@ public sealed class BossRig : IDisposable
 
     public GameHost host => world.host;
 
-    public CorruptedKing StartFight()
+    public CorruptedKing StartFight() => StartFight<CorruptedKing>();
+
+    public T StartFight<T>() where T : Boss
     {
         room.OnRoomEnter();
         host.StepSeconds(INTRODUCTION_SECONDS);
-        // The room put the character at its start mark; the king's shots must not stop the clock with a hit.
+        // The room put the character at its start mark; the boss's shots must not stop the clock with a hit.
         world.character.immortalTime = float.MaxValue;
         world.PlaceCharacter(Vector2.Zero);
-        return (CorruptedKing)Boss.currentBoss!;
+        return (T)Boss.currentBoss!;
     }
 
     public void Dispose() => world.Dispose();

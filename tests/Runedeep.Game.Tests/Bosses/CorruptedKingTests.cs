@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runedeep.Game.Bosses;
 using Runedeep.Game.Core;
+using Runedeep.Game.Templates;
 
 namespace Runedeep.Game.Tests.Bosses;
 
@@ -113,5 +114,45 @@ public sealed class CorruptedKingTests
             rig.host.StepSeconds(0.5f);
         }
         Assert.False(column.isStanding, "column health " + column.currentHealth);
+    }
+
+    /// <summary>The king's shots are pooled: one taken from rest starts a fresh life where it is put.</summary>
+    [Fact]
+    public void A_lightning_pillar_taken_from_rest_strikes_anew_under_the_rock_where_it_now_stands()
+    {
+        using var rig = new BossRig();
+        Units.EnemyRig.Wall(new Vector2(10, 5.5f), new Vector2(4, 1));
+        Units.EnemyRig.Wall(new Vector2(20, 3.5f), new Vector2(4, 1));
+        rig.host.Step();
+
+        var first = BossTemplates.KingStormStrike.Clone(new Vector2(10, 0));
+        rig.host.StepSeconds(0.1f);
+        Assert.True(first.edgeCollider!.enabled);
+        Assert.Equal(5 + KingStormStrike.TOP_MARGIN, first.edgeCollider.points[1].Y, 3);
+        rig.host.StepSeconds(KingStormStrike.LIFETIME);
+        Assert.False(first.sceneObject.activeSelf);
+
+        var second = BossTemplates.KingStormStrike.Clone(new Vector2(20, 0));
+        Assert.Same(first, second);
+        Assert.False(second.edgeCollider!.enabled);
+        rig.host.StepSeconds(0.1f);
+        Assert.Equal(3 + KingStormStrike.TOP_MARGIN, second.edgeCollider.points[1].Y, 3);
+        Assert.True(second.time > KingStormStrike.LIFETIME - 0.2f);
+    }
+
+    [Fact]
+    public void A_water_sphere_taken_from_rest_waits_to_be_aimed_again()
+    {
+        using var rig = new BossRig();
+        var sphere = BossTemplates.KingWaterSphere.Clone(new Vector2(10, 3));
+        sphere.SetTarget(new Vector2(20, 3));
+        rig.host.StepSeconds(KingWaterBullet.LIFETIME + 0.1f);
+        Assert.False(sphere.sceneObject.activeSelf);
+
+        var again = BossTemplates.KingWaterSphere.Clone(new Vector2(10, 3));
+        Assert.Same(sphere, again);
+        Assert.False(again.isTargetLocked);
+        rig.host.StepSeconds(0.5f);
+        Assert.Equal(new Vector2(10, 3), again.transform.position);
     }
 }

@@ -108,4 +108,13 @@ internal static class Fakes
         public int kills;
         public void Kill() => kills++;
     }
+
+    /// <summary>A bonus card that answers only when the test says.</summary>
+    internal sealed class HeldAdverts : IGameScreen, IRewardedAdverts
+    {
+        public Action<bool>? pending;
+        public bool isVisible => pending is not null;
+        public void SetVisible(bool visible) { }
+        public void ShowRewardedAd(Action<bool> returnResult) => pending = returnResult;
+    }
 }

@@ -136,6 +136,19 @@ public sealed class DeveloperToolsTests
     }
 
     [Fact]
+    public void Leaderboard_opens_the_scenes_leaderboard_which_its_close_button_takes_away()
+    {
+        using var rig = new DevToolsRig();
+        var window = Runedeep.Game.Online.UI.UILeaderboardWindow.Build();
+        rig.Use("Leaderboard");
+        Assert.True(window.isVisible);
+        Assert.True(GameLinks.IsVisible(PauseScreen.UILeaderboard));
+        Assert.True(window.board!.sceneObject.activeInHierarchy);
+        window.closeButton!.Click();
+        Assert.False(window.isVisible);
+    }
+
+    [Fact]
     public void Respawn_brings_the_character_back_to_the_lit_brazier_with_three_hearts_and_nothing_else()
     {
         using var rig = new DevToolsRig();

@@ -175,8 +175,8 @@ public sealed class GooglePlayManagerTests : IDisposable
     [Fact]
     public void A_second_bonus_while_one_runs_is_missed_and_never_answered()
     {
-        var sponsor = new HeldSponsor();
-        GameLinks.SetScreen(PauseScreen.UIADLoading, sponsor);
+        var sponsor = new Fakes.HeldAdverts();
+        GameLinks.SetScreen(PauseScreen.UISponsorCard, sponsor);
         var manager = Manager();
         var heard = new List<string>();
         manager.ShowRewardedAd(r => heard.Add("first " + r));
@@ -185,14 +185,5 @@ public sealed class GooglePlayManagerTests : IDisposable
         sponsor.pending!(true);
         core.Step(2);
         Assert.Equal(["first True"], heard);
-    }
-
-    /// <summary>A bonus panel that answers only when the test says.</summary>
-    private sealed class HeldSponsor : IGameScreen, IRewardedAdverts
-    {
-        public Action<bool>? pending;
-        public bool isVisible => pending is not null;
-        public void SetVisible(bool visible) { }
-        public void ShowRewardedAd(Action<bool> returnResult) => pending = returnResult;
     }
 }

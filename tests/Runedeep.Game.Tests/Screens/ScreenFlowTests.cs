@@ -99,7 +99,7 @@ public sealed class ScreenFlowTests : IDisposable
         var sponsor = SceneObject.FindFirst<UISponsorScreen>()!;
         bool? result = null;
         sponsor.ShowRewardedAd(r => result = r);
-        Assert.True(GameLinks.IsVisible(PauseScreen.UIADLoading));
+        Assert.True(GameLinks.IsVisible(PauseScreen.UISponsorCard));
         rig.host.Step(waitItOut ? (int)(UISponsorScreen.SHOW_SECONDS * 60) + 2 : framesBeforeClose);
         if (!waitItOut) sponsor.closeButton!.Click();
 

@@ -8,7 +8,10 @@ public enum PauseScreen
     UILevelEnd,
     UITutorial,
     UIADLoading,
+    /// <summary>The bonus card that stands in for a rewarded advert on the desktop.</summary>
+    UISponsorCard,
     UIAuthProcess,
     UICharacterSpellsManager,
+    UILeaderboard,
     UIModalPanelsManager,
 }

@@ -62,6 +62,7 @@ public static class BootScene
         var online = Online.OnlineSettings.ForThisRun();
         keeper.Add<Online.VantorService>(s => s.settings = online);
         keeper.Add<Online.GooglePlayManager>(m => m.settings = online);
+        keeper.Add<History.RunHistory>();
         GameLinks.interfaceLayout ??= new EngineInterfaceLayout();
         Canvas.focusStyle = UI.UIStyle.Focus;
         return keeper;

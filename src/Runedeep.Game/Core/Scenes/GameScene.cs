@@ -64,7 +64,7 @@ public static class GameScene
         UIScreens.BuildAll();
         UI.Screens.GameScreens.BuildAll();
         UI.Upgrades.UpgradesLayout.Build();
-        UIGameHUD.Build();
+        Online.UI.UIADButton.Build(UIGameHUD.Build().transform);
     }
 
     /// <summary>Run once the scene has loaded: the generator builds the level.</summary>

@@ -25,6 +25,7 @@ public static class MenuScene
         UIModalPanelsManager.Build();
         SettingsPanelLayout.Build();
         menu.adventureView!.localAdverts = GameScreens.BuildSponsor();
+        Online.UI.UIADLoading.Build();
         menu.spells = UpgradesLayout.Build();
     }
 }

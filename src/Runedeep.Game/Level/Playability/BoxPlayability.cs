@@ -17,8 +17,11 @@ public static partial class BoxPlayability
     public const string BACK_DOOR = "BackDoor";
     public const string NESTED_DOOR = "NestedLocationDoor";
     public const string GENERATOR_POINT = "GeneratorPoint";
+    public const string VALVE = "Valve";
     private const float ON_EDGE = 0.01f;
     private const int FLYING_ROOM = 2;
+    /// <summary>How many places of a dead end a fault names.</summary>
+    private const int DEAD_ENDS_NAMED = 40;
 
     /// <summary>Objects that stand on a floor surface.</summary>
     private static readonly HashSet<string> floorKinds = new(StringComparer.Ordinal)
@@ -26,8 +29,14 @@ public static partial class BoxPlayability
         CHECKPOINT, EXIT_DOOR, BACK_DOOR, NESTED_DOOR, "EnemySpawner", "ItemSpawner",
     };
 
-    /// <summary>Objects the character has to get to and use.</summary>
-    private static readonly HashSet<string> usedKinds = new(StringComparer.Ordinal) { EXIT_DOOR, BACK_DOOR, NESTED_DOOR };
+    /// <summary>Traps that hang from a ceiling.</summary>
+    private static readonly HashSet<string> ceilingKinds = new(StringComparer.Ordinal) { "Guillotine", "GiantAxe" };
+
+    /// <summary>
+    /// Objects the character has to get to and use. A valve shuts a drain, so an acid pool's way
+    /// counts as open once its valves can be reached.
+    /// </summary>
+    private static readonly HashSet<string> usedKinds = new(StringComparer.Ordinal) { EXIT_DOOR, BACK_DOOR, NESTED_DOOR, VALVE };
 
     private static readonly HashSet<GeneratorPointType> usedPoints =
     [
@@ -87,11 +96,26 @@ public static partial class BoxPlayability
 
         // A lost heart brings the character back to a checkpoint: the way on must start there too.
         int goal = layout.exit is not null ? 0 : required.FindIndex(r => targets[r.target].name.StartsWith(EXIT_DOOR, StringComparison.Ordinal));
+        if (goal >= 0 && required.Count > 0 && reach.Reaches(required[goal].target))
+            CheckDeadEnds(routes, reach, required[goal].target, targets[required[goal].target].name, Fault);
         if (goal >= 0 && required.Count > 0)
             foreach (var checkpoint in layout.OfKind(CHECKPOINT))
                 if (!routes.From(checkpoint.position).Reaches(required[goal].target))
                     Fault(checkpoint.label, $"the way on ({targets[required[goal].target].name}) cannot be reached from this checkpoint");
         return faults;
+    }
+
+    // A place the character can get to but never leave for the exit holds a player for good.
+    private static void CheckDeadEnds(BoxRoutes routes, BoxReach reach, int goal, string goalName, Action<string, string> fault)
+    {
+        var dead = routes.DeadEnds(reach, goal);
+        if (dead.Count == 0) return;
+        var cells = new List<string>();
+        foreach (var (x, y) in dead)
+            if (cells.Count < DEAD_ENDS_NAMED) cells.Add($"({x}, {routes.grid.height - 1 - y})");
+        string more = dead.Count > DEAD_ENDS_NAMED ? $" and {dead.Count - DEAD_ENDS_NAMED} more" : "";
+        fault($"standing places at column and row {string.Join(" ", cells)}{more}",
+            $"can be got to but lead nowhere: the way on ({goalName}) cannot be reached from there");
     }
 
     /// <summary>Where the character comes into the box: the entry's exit point, or a side room's back door.</summary>
@@ -121,8 +145,7 @@ public static partial class BoxPlayability
                 var type = PointType(m);
                 if (type == GeneratorPointType.TopTrap)
                 {
-                    if (!OnEdge(p.Y) || !grid.IsSolid(x, Row(p.Y)) || !grid.IsOpen(x, Row(p.Y) - 1))
-                        fault(m.label, "a TopTrap point must be on the lower surface of a ceiling tile");
+                    if (!UnderCeiling(grid, p)) fault(m.label, "a TopTrap point must be on the lower surface of a ceiling tile");
                 }
                 else if (type == GeneratorPointType.FlyingEnemy)
                 {
@@ -130,6 +153,10 @@ public static partial class BoxPlayability
                         fault(m.label, $"a FlyingEnemy point needs open air with {FLYING_ROOM} free tiles around it");
                 }
                 else if (!OnFloor(grid, p)) fault(m.label, $"a {type} point must stand on a floor (the top edge of a solid or one-way tile)");
+            }
+            else if (ceilingKinds.Contains(m.kind))
+            {
+                if (!UnderCeiling(grid, p)) fault(m.label, "must hang from the lower surface of a ceiling tile");
             }
             else if (floorKinds.Contains(m.kind))
             {
@@ -174,6 +201,12 @@ public static partial class BoxPlayability
     private static bool OnEdge(float y) => MathF.Abs(y - MathF.Round(y)) < ON_EDGE;
 
     private static int Row(float y) => (int)MathF.Round(y);
+
+    private static bool UnderCeiling(BoxGrid grid, Vector2 p)
+    {
+        int x = (int)MathF.Floor(p.X), y = Row(p.Y);
+        return OnEdge(p.Y) && grid.IsSolid(x, y) && grid.IsOpen(x, y - 1);
+    }
 
     private static bool OnFloor(BoxGrid grid, Vector2 p)
     {

@@ -13,6 +13,9 @@ public sealed class BoxReach
 
     public int standingPlaces => cameFrom.Count;
 
+    /// <summary>Every standing place reached, as node numbers (row × width + column).</summary>
+    internal IEnumerable<int> nodes => cameFrom.Keys;
+
     public bool Reaches(int target) => (touched & (1UL << target)) != 0;
 
     public bool Stands(int cellX, int cellY) => cameFrom.ContainsKey(cellY * routes.grid.width + cellX);

@@ -58,6 +58,41 @@ public sealed class BoxRoutes
         return reach;
     }
 
+    /// <summary>
+    /// The standing places a search reached from which <paramref name="target"/> can no longer be
+    /// reached: pits and ledges that keep a character who gets there. Searched backwards over the
+    /// moves the search already worked out.
+    /// </summary>
+    public List<(int x, int y)> DeadEnds(BoxReach reach, int target)
+    {
+        ulong bit = 1UL << target;
+        var into = new Dictionary<int, List<int>>();
+        var finishes = new HashSet<int>();
+        var queue = new Queue<int>();
+        foreach (int node in reach.nodes)
+        {
+            var (x, y) = Cell(node, grid.width);
+            bool touches = (body.TouchedAlong(x, y) & bit) != 0;
+            foreach (var move in MovesFrom(node))
+            {
+                if ((move.touched & bit) != 0) touches = true;
+                if (move.to < 0) continue;
+                if (!into.TryGetValue(move.to, out var sources)) into[move.to] = sources = new List<int>();
+                sources.Add(node);
+            }
+            if (touches && finishes.Add(node)) queue.Enqueue(node);
+        }
+        while (queue.Count > 0)
+            if (into.TryGetValue(queue.Dequeue(), out var sources))
+                foreach (int source in sources)
+                    if (finishes.Add(source)) queue.Enqueue(source);
+        var dead = new List<(int x, int y)>();
+        foreach (int node in reach.nodes)
+            if (!finishes.Contains(node)) dead.Add(Cell(node, grid.width));
+        dead.Sort();
+        return dead;
+    }
+
     /// <summary>The standing place a body at this position settles in, or −1 when it falls out of the box.</summary>
     private int StartNode(Vector2 feet, out ulong touched)
     {

@@ -9,7 +9,7 @@ namespace Runedeep.Game.Online.UI;
 public static class LeaderboardLayout
 {
     public const int LINES = 10;
-    private const float BOX_W = 1100, BOX_H = 960;
+    public const float BOX_W = 1100, BOX_H = 960;
     private const float ROW_H = 58, ROWS_TOP = 250;
     private const float TAB_Y = 400, PAGE_Y = -345;
     private const float PAGE_BUTTON_W = 120, PAGE_BUTTON_H = 70;

@@ -73,6 +73,7 @@ public sealed class UILeaderboard : Behaviour
             GoogleButton?.sceneObject.SetActive(false);
             TournamentTitle?.SetActive(false);
             GoogleTitle?.SetActive(true);
+            pageControls?.SetActive(false);
             reload = StartRoutine(GoogleReload());
         }
     }

@@ -55,6 +55,7 @@ public static class UIGameHUD
         BuildStunMeter(parent);
         BuildLevelInfo(parent);
         BuildBossBar(parent);
+        Speedrun.SpeedrunTimerLayout.Build(parent);
         var items = UIItemsRow.Build(parent, -MARGIN - 2 * (12 * S + ROW_GAP), MARGIN);
         // The gold counts as wide as its number, not its label's room for more digits.
         var gold = parent.Find("Gold")!;

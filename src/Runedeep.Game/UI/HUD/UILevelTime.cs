@@ -39,7 +39,24 @@ public sealed class UILevelTime : Behaviour
     }
 
     /// <summary>The clock's text for a play time in whole seconds; hours run on past 99.</summary>
-    public static string Format(long seconds) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
-                      seconds / 3600, seconds / 60 % 60, seconds % 60);
+    public static string Format(long seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        long hour = seconds / SECONDS_PER_HOUR;
+        if (hour != tableHour) FillHour(hour);
+        return hourTexts[seconds % SECONDS_PER_HOUR];
+    }
+
+    // The texts of the hour in play are made together when the hour begins, so the clock that
+    // changes every second makes no new text while it runs.
+    private const int SECONDS_PER_HOUR = 3600;
+    private static readonly string[] hourTexts = new string[SECONDS_PER_HOUR];
+    private static long tableHour = -1;
+
+    private static void FillHour(long hour)
+    {
+        for (int s = 0; s < SECONDS_PER_HOUR; s++)
+            hourTexts[s] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hour, s / 60, s % 60);
+        tableHour = hour;
+    }
 }

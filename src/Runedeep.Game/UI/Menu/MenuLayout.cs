@@ -22,6 +22,7 @@ public static class MenuLayout
     private const float COLUMN_X = -560;
     private const float COLUMN_W = 560, COLUMN_BUTTON_H = 100, COLUMN_PITCH = 116, COLUMN_TOP = 130;
     private const float VIEW_W = 1560, VIEW_H = 840;
+    private const float LEADERBOARD_W = 340, TOURNAMENT_Y = -125;
     private const float BUFFS_W = 1320, BUFFS_H = 700, BUFF_W = 580, BUFF_H = 120;
     private const float CREDITS_W = 1160, CREDITS_H = 640;
     private const float EDGE = 40;
@@ -144,9 +145,20 @@ public static class MenuLayout
             ["MenuScreens.Upgrades", "UI.Menu.DropProgress", "UI.Menu.Back"], [view.AskUpgrades, view.DropProgress, view.BackMenu]);
         (view.upgradesButton, view.dropButton, view.backButton) = (lower[0], lower[1], lower[2]);
         root.sceneObject.Add<Panel>().back += view.BackMenu;
+        BuildTournament(box.transform, view, top);
         BuildBuffs(root.transform, view);
         root.sceneObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>The leaderboard button at the caption's right, the tournament strip above the way down, and the leaderboard window.</summary>
+    private static void BuildTournament(Transform box, UIAdventureView view, float top)
+    {
+        view.leaderboardButton = UIStyle.TextButton(box, "Leaderboard", VIEW_W / 2 - 60 - LEADERBOARD_W / 2, top - 70, LEADERBOARD_W, 76,
+                                                    "UI.Services.Leaderboard");
+        view.leaderboardButton.sceneObject.Add<UISounds>();
+        view.tournament = Online.UI.TournamentLayout.BuildStrip(box, TOURNAMENT_Y);
+        view.tournament.leaderboard = Online.UI.UILeaderboardWindow.Build().board;
     }
 
     private static void BuildBuffs(Transform parent, UIAdventureView view)

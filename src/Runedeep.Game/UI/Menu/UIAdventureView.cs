@@ -32,6 +32,8 @@ public sealed class UIAdventureView : Behaviour
     public SceneObject? buffs;
     public Button? beginButton, upgradesButton, dropButton, backButton;
     public Button[] buffButtons = [];
+    public Online.UI.UITournamentPanel? tournament;
+    public Button? leaderboardButton;
     /// <summary>The rewarded advert to ask while no advert service is linked: the menu's sponsor card.</summary>
     public IRewardedAdverts? localAdverts;
 
@@ -40,15 +42,21 @@ public sealed class UIAdventureView : Behaviour
     /// <summary>Raised when the player asks for the spell upgrades.</summary>
     public event Action? upgradesAsked;
 
-    private readonly Action redraw;
+    private readonly Action redraw, focusLeaderboardButton;
 
-    public UIAdventureView() => redraw = ShowAdventure;
+    public UIAdventureView()
+    {
+        redraw = ShowAdventure;
+        focusLeaderboardButton = FocusLeaderboardButton;
+    }
 
     private IRewardedAdverts? adverts => GameLinks.adverts ?? localAdverts;
 
     protected override void OnStart()
     {
         if (beginButton is not null) beginButton.onClick += BeginAdventure;
+        if (leaderboardButton is not null) leaderboardButton.onClick += ShowLeaderboard;
+        if (tournament is not null) tournament.adventureReset += redraw;
         for (int i = 0; i < buffButtons.Length; i++)
         {
             int id = i;
@@ -74,7 +82,13 @@ public sealed class UIAdventureView : Behaviour
         ShowPips(levelImmortals, stored.immortalsLevel, activeImmortalsLevel);
         ShowPips(levelJumps, stored.jumpsLevel, activeJumpsLevel);
         if (beginLabel is not null) beginLabel.text = Lexicon.GetDef(isPlaying ? CONTINUE_KEY : BEGIN_KEY);
+        tournament?.OnViewOpened();
     }
+
+    /// <summary>The leaderboard over the view; the focus comes back to its button.</summary>
+    public void ShowLeaderboard() => Online.UI.UILeaderboardWindow.Open(focusLeaderboardButton);
+
+    private void FocusLeaderboardButton() => UIModalPanelsManager.Focus(leaderboardButton);
 
     public static bool isPlaying => Profiler.GetCharacterInt(SaveKeys.IS_PLAYING, 0) != 0;
 
@@ -152,12 +166,20 @@ public sealed class UIAdventureView : Behaviour
     {
         if (yes)
         {
-            Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_0, false);
-            Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_1, false);
-            Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_2, false);
-            Profiler.CleanCharacter();
+            // A run given up while playing goes into the history before the adventure is wiped.
+            if (isPlaying) Screens.AdventureExits.EndAdventure(History.RunEndCause.Dropped);
+            WipeAdventure();
             ShowAdventure();
         }
         UIModalPanelsManager.Focus(dropButton);
+    }
+
+    /// <summary>The adventure and the tutorial marks go; settings, achievements and crystals stay.</summary>
+    public static void WipeAdventure()
+    {
+        Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_0, false);
+        Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_1, false);
+        Profiler.SetSpecialMarker(SaveKeys.TUTORIAL_ENDS_2, false);
+        Profiler.CleanCharacter();
     }
 }

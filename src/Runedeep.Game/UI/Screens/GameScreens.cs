@@ -27,6 +27,8 @@ public static class GameScreens
         var death = BuildLevelDeath();
         BuildPauseMenu();
         death.localAdverts = BuildSponsor();
+        Online.UI.UIADLoading.Build();
+        Online.UI.UILeaderboardWindow.Build();
         SettingsPanelLayout.Build();
     }
 

@@ -217,7 +217,7 @@ public sealed class UILevelDeath : UIGameScreen
 
     public void RestartResult(bool yes)
     {
-        if (AdventureExits.Confirmed(yes, restartButton)) AdventureExits.StartOver();
+        if (AdventureExits.Confirmed(yes, restartButton)) AdventureExits.StartOver(History.RunEndCause.Death);
     }
 
     private void ExitAnswered(bool yes)

@@ -151,7 +151,7 @@ public sealed class UIPauseMenu : UIGameScreen
 
     private void RestartAnswered(bool yes)
     {
-        if (AdventureExits.Confirmed(yes, restartButton)) AdventureExits.StartOver();
+        if (AdventureExits.Confirmed(yes, restartButton)) AdventureExits.StartOver(History.RunEndCause.StartedOver);
     }
 
     /// <summary>The stored character stays: the adventure goes on from the menu where it was last stored.</summary>

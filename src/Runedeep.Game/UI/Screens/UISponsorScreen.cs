@@ -28,7 +28,7 @@ public sealed class UISponsorScreen : UIGameScreen, IRewardedAdverts
     /// <summary>Real seconds until another advert may be offered.</summary>
     public float cooldown { get; private set; }
 
-    protected override PauseScreen pauseSlot => PauseScreen.UIADLoading;
+    protected override PauseScreen pauseSlot => PauseScreen.UISponsorCard;
 
     public bool isRewardedAdReady => cooldown <= 0 && pendingResult is null;
 

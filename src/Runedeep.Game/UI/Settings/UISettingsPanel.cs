@@ -22,6 +22,7 @@ public sealed class UISettingsPanel : Behaviour
 
     public SceneObject? mainPanel;
     public UISmartToggle? musicToggle, soundToggle, shakeToggle, bloodToggle, fullscreenToggle;
+    public UISmartToggle? speedrunToggle;
     public Slider? musicSlider, soundSlider;
     public Button? windowSizeButton, languageButton, resetButton, closeButton;
     public Text? windowSizeText, languageText, conflictText;
@@ -50,6 +51,7 @@ public sealed class UISettingsPanel : Behaviour
         if (shakeToggle is not null) shakeToggle.onChanged += static on => GameSettings.screenShake = on;
         if (bloodToggle is not null) bloodToggle.onChanged += static on => GameSettings.blood = on;
         if (fullscreenToggle is not null) fullscreenToggle.onChanged += static on => GameSettings.fullscreen = on;
+        if (speedrunToggle is not null) speedrunToggle.onChanged += static on => Speedrun.SpeedrunSetting.enabled = on;
         if (musicSlider is not null) musicSlider.onValueChanged += static v => GameSettings.musicVolume = v;
         if (soundSlider is not null) soundSlider.onValueChanged += OnSoundVolume;
         if (windowSizeButton is not null) windowSizeButton.onClick += NextWindowSize;
@@ -96,6 +98,7 @@ public sealed class UISettingsPanel : Behaviour
         shakeToggle?.Toggle(GameSettings.screenShake);
         bloodToggle?.Toggle(GameSettings.blood);
         fullscreenToggle?.Toggle(Window.isFullscreen);
+        speedrunToggle?.Toggle(Speedrun.SpeedrunSetting.enabled);
         musicSlider?.SetValueWithoutNotify(GameSettings.musicVolume);
         soundSlider?.SetValueWithoutNotify(GameSettings.soundVolume);
         if (windowSizeText is not null) windowSizeText.text = GameSettings.SizeText(GameSettings.windowSize);

@@ -1,0 +1,43 @@
+namespace Runedeep.Engine.Replays;
+
+/// <summary>
+/// Feeds a recording back into the frame loop in place of the devices: each frame gets the input,
+/// the frame length and (without a window) the screen size it had. Attach with
+/// <see cref="GameLoop.player"/> to a host made on the recording's seed and store.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    private readonly ReplayRecording recording;
+    private int run, frameInRun;
+
+    public ReplayPlayer(ReplayRecording recording) => this.recording = recording;
+
+    public int framesPlayed { get; private set; }
+    public int frameCount => recording.frameCount;
+    public bool finished => framesPlayed >= recording.frameCount;
+
+    /// <summary>Puts the next recorded frame's input in place; returns the frame's length in seconds.</summary>
+    internal float ApplyNext(IBackend backend, float fallbackSeconds)
+    {
+        if (finished)
+        {
+            Input.Apply(default(FrameInput) with { focused = true, typed = "" });
+            return fallbackSeconds;
+        }
+        ref readonly var input = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(recording.runs)[run].input;
+        Input.Apply(input);
+        if (backend is HeadlessBackend headless && input.screenWidth > 0 && input.screenHeight > 0)
+        {
+            headless.screenWidth = input.screenWidth;
+            headless.screenHeight = input.screenHeight;
+        }
+        float seconds = input.frameSeconds;
+        framesPlayed++;
+        if (++frameInRun >= recording.runs[run].frames)
+        {
+            run++;
+            frameInRun = 0;
+        }
+        return seconds;
+    }
+}
