@@ -10,7 +10,7 @@ namespace Runedeep.Game.Bot;
 /// </summary>
 public sealed class BoxPlan
 {
-    public BoxPlan(BoxLayout layout)
+    public BoxPlan(BoxLayout layout, IReadOnlyList<(int x, int y)>? hazards = null)
     {
         this.layout = layout;
         var targets = new List<TargetArea>();
@@ -26,11 +26,19 @@ public sealed class BoxPlan
             if (door is not null) targets.Add(TargetArea.ForUse(door.label, door.position));
         }
         goal = targets.Count > 0 ? targets[0] : default;
-        routes = new BoxRoutes(layout.grid, targets);
+        grid = SealedEntry(layout);
+        // A trap on a floor is planned as a block of rock: the route jumps it or goes round.
+        if (hazards is not null)
+            foreach (var (x, y) in hazards)
+                if (grid.IsStandable(x, y)) grid[x, y] = BoxCell.Solid;
+        routes = new BoxRoutes(grid, targets);
         switches = SwitchesOf(layout);
     }
 
     public BoxLayout layout { get; }
+
+    /// <summary>The box's tiles as the bot plans on them: the way back out through the entry walled up.</summary>
+    public BoxGrid grid { get; }
     public BoxRoutes routes { get; }
     public BotGoal goalKind { get; }
 
@@ -39,14 +47,34 @@ public sealed class BoxPlan
 
     public Vector2 goalCentre => CentreOf(goal);
 
+    /// <summary>Whether the way from where the character comes in reaches the goal on this plan's tiles.</summary>
+    public bool leadsOn => goalKind != BotGoal.None && BoxPlayability.Arrival(layout) is { } arrival && routes.From(arrival).Reaches(0);
+
     /// <summary>
-    /// The kinds a player works by standing on or beside them: plates, levers and orb stands. A box
-    /// that holds them is a puzzle whose gates open only after they are used.
+    /// The kinds a player works by standing on or beside them: plates, levers, orb stands and the
+    /// valves that shut an acid pool's drains. A box that holds them is a puzzle whose way opens
+    /// only after they are used.
     /// </summary>
-    public static readonly string[] SWITCH_KINDS = ["PressurePlate", "GoldenPressurePlate", "Lever", "OrbStand"];
+    public static readonly string[] SWITCH_KINDS = ["PressurePlate", "GoldenPressurePlate", "Lever", "OrbStand", "Valve"];
 
     /// <summary>The box's switches in the order the bot works them: from the entry side onwards.</summary>
     public IReadOnlyList<TargetArea> switches { get; }
+
+    // Walking into the entry's trigger takes the character back to the box before; the search
+    // does not know that, and a route that dips into it would send the bot back and forth. The
+    // trigger's cells become rock, all but the column the character arrives in.
+    private static BoxGrid SealedEntry(BoxLayout layout)
+    {
+        var grid = BoxGrid.FromMap(layout.map);
+        if (layout.entry is not { isArea: true } entry || layout.isNestedLevel) return grid;
+        var arrival = layout.ArrivalThrough(entry, 1);
+        int arrivalColumn = arrival is { } a ? (int)MathF.Floor(a.X) : -1;
+        int arrivalRow = arrival is { } b ? (int)MathF.Floor(b.Y) : -1;
+        for (int y = (int)MathF.Floor(entry.bottom); y < (int)MathF.Ceiling(entry.top); y++)
+            for (int x = (int)MathF.Floor(entry.left); x < (int)MathF.Ceiling(entry.right); x++)
+                if (x >= 0 && y >= 0 && x < grid.width && y < grid.height && (x != arrivalColumn || y != arrivalRow)) grid[x, y] = BoxCell.Solid;
+        return grid;
+    }
 
     private static List<TargetArea> SwitchesOf(BoxLayout layout)
     {

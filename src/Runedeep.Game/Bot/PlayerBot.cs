@@ -36,6 +36,10 @@ public sealed class PlayerBot : IDisposable
     public const float SWITCH_STAND_SECONDS = 3;
     /// <summary>Seconds without progress after which the bot turns to throw at a shield it has passed.</summary>
     public const float FACE_SHIELD_SECONDS = 1.5f;
+    /// <summary>Seconds without progress resting on something the map does not hold (a lift's cabin, a crate) before the bot steps off it toward the goal.</summary>
+    public const float STEP_OFF_SECONDS = 1;
+    /// <summary>How far off a whole tile the feet may rest and still stand on the map's own floor.</summary>
+    private const float ON_FLOOR_TOLERANCE = 0.1f;
 
     private readonly BotPlanner planner = new();
     private readonly RouteFollower follower = new();
@@ -142,6 +146,8 @@ public sealed class PlayerBot : IDisposable
             GiveUp(character, "the character is inside the rock (it fell through a floor), where no move leads out");
             return default;
         }
+        if (sinceProgress > STEP_OFF_SECONDS && MathF.Abs(character.velocity.Y) < RouteFollower.STAND_SPEED && !OnMapFloor(feet))
+            return BotInput.Hold(MathF.Sign(origin.X + plan.goalCentre.X - feet.X) is var toward && toward != 0 ? (int)toward : 1);
         if (sinceProgress > STUCK_SECONDS) Unstick(feet);
         if (follower.needsPlan && character.isGrounded) Replan(feet);
         var input = follower.Steer(feet, character.velocity, character.isGrounded, dt);
@@ -231,10 +237,18 @@ public sealed class PlayerBot : IDisposable
         follower.Drop();
     }
 
+    // Routes start from the map's floors; a body resting on anything else cannot follow one.
+    private bool OnMapFloor(Vector2 feet)
+    {
+        var cell = feet - origin;
+        float row = MathF.Round(cell.Y);
+        return MathF.Abs(cell.Y - row) < ON_FLOOR_TOLERANCE && plan!.grid.IsStandable((int)MathF.Floor(cell.X), (int)row);
+    }
+
     // Under the box's lowest floor or in a solid tile: the body went where the map has no way.
     private bool InsideRock(Vector2 feet)
     {
-        var grid = plan!.layout.grid;
+        var grid = plan!.grid;
         var cell = feet - origin;
         return cell.Y < 1 - RouteFollower.STAND_TOLERANCE || grid.IsSolid((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y + 0.5f));
     }

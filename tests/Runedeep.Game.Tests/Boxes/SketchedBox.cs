@@ -8,7 +8,9 @@ namespace Runedeep.Game.Tests.Boxes;
 /// else open. 'S' is where the character arrives (on the floor of its cell; the start box's entry
 /// stands there), 'X' the bottom cell of a two-tile exit trigger, 'c' a checkpoint on the cell's
 /// floor, 'w' a torch in the cell's middle ('W' one in a solid cell), 'T' a TopTrap point under the cell's ceiling, 'f' a
-/// FlyingEnemy point in the cell's middle, 'g' a GroundEnemy point on the floor, 'D' a side-room door.
+/// FlyingEnemy point in the cell's middle, 'g' a GroundEnemy point on the floor, 'D' a side-room door,
+/// 'E' the bottom cell of a three-tile corridor entry whose character arrives a tile further in,
+/// 'P' a pressure plate and 'L' a lever on the cell's floor.
 /// </summary>
 internal static class SketchedBox
 {
@@ -49,12 +51,23 @@ internal static class SketchedBox
                             FixtureMap.Prop("exitPoint", "object", id), FixtureMap.Prop("transitionType", "string", "HorizontalCoridor")));
                         objects.Add(FixtureMap.Point(id++, "", px, floor));
                         break;
+                    case 'E':
+                        // A corridor entry at the map's edge: the character arrives one tile further in.
+                        entry = id;
+                        objects.Add(FixtureMap.Rect(id++, "LevelEnter", x * 16, floor - 48, 16, 48,
+                            FixtureMap.Prop("exitPoint", "object", id), FixtureMap.Prop("transitionType", "string", "HorizontalCoridor")));
+                        objects.Add(FixtureMap.Point(id++, "", px + 16, floor));
+                        break;
+                    case 'P': objects.Add(FixtureMap.Point(id++, "PressurePlate", px, floor)); break;
+                    case 'L': objects.Add(FixtureMap.Point(id++, "Lever", px, floor)); break;
                     case 'c': objects.Add(FixtureMap.Point(id++, "Checkpoint", px, floor)); break;
                     case 'D': objects.Add(FixtureMap.Point(id++, "NestedLocationDoor", px, floor)); break;
                     case 'w' or 'W': objects.Add(FixtureMap.Point(id++, "Torch", px, floor - 8)); break;
                     case 'T': objects.Add(Point(id++, "TopTrap", px, row * 16)); break;
                     case 'f': objects.Add(Point(id++, "FlyingEnemy", px, floor - 8)); break;
                     case 'g': objects.Add(Point(id++, "GroundEnemy", px, floor)); break;
+                    case 'v': objects.Add(FixtureMap.Point(id++, "Valve", px, floor)); break;
+                    case 'A': objects.Add(FixtureMap.Point(id++, "GiantAxe", px, row * 16)); break;
                 }
             }
         var map = FixtureMap.Box(width, height, objects, FixtureMap.List(
