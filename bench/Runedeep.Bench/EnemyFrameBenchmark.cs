@@ -24,7 +24,7 @@ public sealed class EnemyFrameBenchmark : IBenchmark
     {
         using var host = new GameHost(seed: 5);
         TemplateCatalogue.EnsureCodeTemplates();
-        BuildHall();
+        WalledHall.Build(HALL_HALF_WIDTH, HALL_HEIGHT);
         var character = CharacterTemplates.Character.Clone(new Vector2(0, 0.02f));
         for (int i = 0; i < ARCHERS; i++) EnemyTemplates.Archer.Clone(new Vector2(-HALL_HALF_WIDTH + 1 + i * 1.2f, 0.02f));
         for (int i = 0; i < SPELLBINDERS; i++) EnemyTemplates.Spellbinder.Clone(new Vector2(2 + i * 1.2f, 0.02f));
@@ -45,22 +45,5 @@ public sealed class EnemyFrameBenchmark : IBenchmark
         FrameStats.Measure("30 enemies fighting the character", warmupFrames: 1200, frames: 3000, Fight);
         int shots = EnemyTemplates.Arrow.pooledCount + EnemyTemplates.SpellbinderBullet.pooledCount + EnemyTemplates.GhostBullet.pooledCount;
         Console.WriteLine($"  {shots} projectiles made in all (pooled), {host.loop.objectCount} objects at the end");
-    }
-
-    private static void BuildHall()
-    {
-        Block(new Vector2(0, -0.5f), new Vector2(2 * HALL_HALF_WIDTH + 2, 1));
-        Block(new Vector2(0, HALL_HEIGHT + 0.5f), new Vector2(2 * HALL_HALF_WIDTH + 2, 1));
-        Block(new Vector2(-HALL_HALF_WIDTH - 0.5f, HALL_HEIGHT / 2), new Vector2(1, HALL_HEIGHT));
-        Block(new Vector2(HALL_HALF_WIDTH + 0.5f, HALL_HEIGHT / 2), new Vector2(1, HALL_HEIGHT));
-    }
-
-    private static void Block(Vector2 centre, Vector2 size)
-    {
-        var o = new SceneObject("Wall");
-        o.layer = Layers.Ground;
-        o.tag = "Ground";
-        o.transform.position = centre;
-        o.Add<BoxCollider>(c => c.size = size);
     }
 }

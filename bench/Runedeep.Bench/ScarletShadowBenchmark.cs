@@ -20,7 +20,7 @@ public sealed class ScarletShadowBenchmark : IBenchmark
     {
         using var host = new GameHost(seed: 5);
         TemplateCatalogue.EnsureCodeTemplates();
-        KingFightBenchmark.BuildHall();
+        WalledHall.Build(KingFightBenchmark.HALL_HALF_WIDTH, KingFightBenchmark.HALL_HEIGHT);
         var character = CharacterTemplates.Character.Clone(new Vector2(-11, 0.02f));
         var room = ScarletShadowTemplates.ScarletShadowRoom.Clone(Vector2.Zero);
         host.Step();

@@ -42,5 +42,14 @@ public sealed class BossRig : IDisposable
         return (T)Boss.currentBoss!;
     }
 
+    /// <summary>The fight is over for good and the room paid its gold on top of what the character held before.</summary>
+    public void AssertBeatenAndPaid(Boss boss, int goldBefore)
+    {
+        Assert.True(boss.isDefeated);
+        Assert.Null(Boss.currentBoss);
+        Assert.True(room.isBossDefeated);
+        Assert.Equal(goldBefore + room.bossDefeatGoldCount, world.character.gold);
+    }
+
     public void Dispose() => world.Dispose();
 }
