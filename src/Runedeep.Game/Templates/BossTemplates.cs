@@ -401,6 +401,7 @@ public static class BossTemplates
                 r.color = new Color(1, 1, 1, EnemyTemplates.BLINKS_ALPHA);
                 r.enabled = false;
             });
+            m.Add<SoftFlash>();
         });
         look.hit = EnemyTemplates.CueSound(o, strips + "Hit");
         return look;
