@@ -15,8 +15,9 @@ namespace Runedeep.Game.Templates;
 
 /// <summary>
 /// Spike traps and the small traps of the floor. A floor trap's origin is the floor point it
-/// stands on and it fills that one tile, so a row of floor is never closed by one; the spike
-/// platform and the web are centred on their point.
+/// stands on and it fills that one tile, so a row of floor is never closed by one (the web alone
+/// fills a doorway); the spike platform is centred on its point. The kinds the generator scatters
+/// keep off the first, easy levels, as the plain spikes do.
 /// </summary>
 public static class SpikeTrapTemplates
 {
