@@ -13,7 +13,7 @@ public sealed class ScriptedSpikeRunTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Fact]
-    public void The_web_run_burns_the_web_with_fire_from_the_pit_and_walks_out_through_the_risen_gate_unhurt()
+    public void The_web_run_burns_the_web_with_fire_from_the_pit_and_walks_through_the_risen_gate_into_the_alcove_unhurt()
     {
         StrongGate? gate = null;
         float furthest = float.MinValue;
