@@ -12,6 +12,16 @@ public readonly record struct BotLeg(float left, float floorY, MoveInput? move, 
 {
     public float centreX => left + 0.5f;
 
+    /// <summary>How far off the floor's top the feet may be and still stand on it, in tiles.</summary>
+    public const float FLOOR_TOLERANCE = 0.3f;
+
     public bool Holds(float feetX, float feetY) =>
-        feetX >= left && feetX < left + 1 && MathF.Abs(feetY - floorY) < 0.3f;
+        feetX >= left && feetX < left + 1 && MathF.Abs(feetY - floorY) < FLOOR_TOLERANCE;
+
+    /// <summary>
+    /// Standing on the leg's floor in its cell or a cell beside it: two neighbours standing on one
+    /// floor are always a walk apart, so the leg goes on from there.
+    /// </summary>
+    public bool HoldsBeside(float feetX, float feetY) =>
+        feetX >= left - 1 && feetX < left + 2 && MathF.Abs(feetY - floorY) < FLOOR_TOLERANCE;
 }

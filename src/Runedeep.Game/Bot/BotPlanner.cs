@@ -14,8 +14,6 @@ public sealed class BotPlanner
 {
     /// <summary>How far back from a running jump's take-off the run starts, in tiles.</summary>
     public const float RUN_UP = 1f;
-    /// <summary>Where a running jump at the last moment starts: the body this far past its cell's edge.</summary>
-    private const float EDGE_OVERHANG = MotionLimits.BODY_WIDTH / 4;
     /// <summary>How close to the planned landing place a replayed move must come down, in tiles.</summary>
     private const float LANDING_TOLERANCE = 0.75f;
     /// <summary>How far outside its area a route may end and still count as getting there, in tiles.</summary>
@@ -123,7 +121,7 @@ public sealed class BotPlanner
         int d = move.firstDirection;
         if (d != 0 && move.runningStart)
         {
-            float edge = centre + d * (0.5f + EDGE_OVERHANG);
+            float edge = MotionLimits.EdgeTakeoffX(step.cellX, d);
             if (LandsAt(body, new Vector2(edge, step.cellY), move, next)) return edge;
         }
         return centre;

@@ -91,8 +91,9 @@ public sealed class RouteFollower
             if (MathF.Abs(feet.X - current.runUpX) > RUN_UP_TOLERANCE) return BotInput.Hold(StopAt(current.runUpX, feet.X, velocity.X, RUN_UP_TOLERANCE));
             phase = Phase.Run;
         }
-        // Running: the jump goes the moment the feet pass the take-off spot.
-        if (d * (feet.X - current.takeoffX - takeoffShift) >= 0) return Launch(move);
+        // Running: the jump goes when the feet will pass the take-off spot within the coming physics
+        // step, which runs before the character reads the keys.
+        if (d * (feet.X + velocity.X * MotionLimits.stepSeconds - current.takeoffX - takeoffShift) >= 0) return Launch(move);
         if (d * (feet.X - current.runUpX) < -RUN_UP_TOLERANCE * 2) phase = Phase.Ground;
         return BotInput.Hold(d);
     }
@@ -144,16 +145,22 @@ public sealed class RouteFollower
         return BotInput.Hold(move.DirectionAt(step));
     }
 
+    // The search plays every move a little short of the character, so a real landing may come
+    // down a cell past the planned one: that still goes on with the leg.
     private BotInput Landed(Vector2 feet)
     {
-        for (int i = leg + 1; i < legs.Count; i++)
-            if (legs[i].Holds(feet.X, feet.Y))
-            {
-                Advance(i);
-                return default;
-            }
-        needsPlan = true;
+        int next = NextLegHolding(feet, beside: false);
+        if (next < 0) next = NextLegHolding(feet, beside: true);
+        if (next < 0) needsPlan = true;
+        else Advance(next);
         return default;
+    }
+
+    private int NextLegHolding(Vector2 feet, bool beside)
+    {
+        for (int i = leg + 1; i < legs.Count; i++)
+            if (beside ? legs[i].HoldsBeside(feet.X, feet.Y) : legs[i].Holds(feet.X, feet.Y)) return i;
+        return -1;
     }
 
     private void Advance(int to)

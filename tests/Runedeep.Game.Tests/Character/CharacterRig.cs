@@ -22,6 +22,15 @@ public sealed class CharacterRig : IDisposable
         host.Step(SETTLE_FRAMES);
     }
 
+    /// <summary>A host whose ground is a box's tiles, cell (x, y) at world (x, y), with the character standing at <paramref name="start"/>.</summary>
+    public CharacterRig(Level.Playability.BoxGrid grid, Vector2 start)
+    {
+        host = new GameHost();
+        BuildGrid(grid);
+        character = CharacterTemplates.Character.Clone(start);
+        host.Step(SETTLE_FRAMES);
+    }
+
     public Body2D body => character.physics!;
     public Vector2 position => character.transform.position;
     public Vector2 velocity => body.velocity;
@@ -57,6 +66,17 @@ public sealed class CharacterRig : IDisposable
         map.Resize(100, 2);
         for (int x = 0; x < 100; x++)
             for (int y = 0; y < 2; y++) map.SetTile(x, y, 1 + (x + y) % 3);
+        o.Add<TilemapCollider>();
+    });
+
+    private static void BuildGrid(Level.Playability.BoxGrid grid) => Make("Box", Vector2.Zero, o =>
+    {
+        o.layer = Layers.Ground;
+        var map = o.Add<Tilemap>();
+        map.Resize(grid.width, grid.height);
+        for (int x = 0; x < grid.width; x++)
+            for (int y = 0; y < grid.height; y++)
+                if (grid.IsSolid(x, y)) map.SetTile(x, y, 1);
         o.Add<TilemapCollider>();
     });
 

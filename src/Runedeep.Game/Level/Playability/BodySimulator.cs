@@ -41,7 +41,7 @@ public sealed class BodySimulator
             velocity.Y = MathF.Max(velocity.Y - MotionLimits.fallAcceleration * dt, -MotionLimits.maxFallSpeed);
 
             feet.X += velocity.X * dt;
-            if (HitsSide(feet, half, velocity.X, out float stopX))
+            if (HitsSide(feet, half, velocity, out float stopX))
             {
                 feet.X = stopX;
                 velocity.X = 0;
@@ -91,16 +91,21 @@ public sealed class BodySimulator
     private bool IsOutside(Vector2 feet) =>
         feet.Y < -OUTSIDE_MARGIN || feet.X < -OUTSIDE_MARGIN || feet.X > grid.width + OUTSIDE_MARGIN || feet.Y > grid.height + OUTSIDE_MARGIN;
 
-    private bool HitsSide(Vector2 feet, float half, float vx, out float stopX)
+    // A falling body also meets the top corner of a ledge its feet come at less than the corner
+    // clearance above: the real one catches such a corner on its collision skin and a frame's lag.
+    private bool HitsSide(Vector2 feet, float half, Vector2 velocity, out float stopX)
     {
         stopX = feet.X;
-        if (vx == 0) return false;
+        if (velocity.X == 0) return false;
         int bottom = (int)MathF.Floor(feet.Y + EDGE), top = (int)MathF.Floor(feet.Y + MotionLimits.BODY_HEIGHT - EDGE);
-        int column = vx > 0 ? (int)MathF.Floor(feet.X + half) : (int)MathF.Floor(feet.X - half);
+        int column = velocity.X > 0 ? (int)MathF.Floor(feet.X + half) : (int)MathF.Floor(feet.X - half);
+        int corner = (int)MathF.Floor(feet.Y - MotionLimits.CORNER_CLEARANCE);
+        if (velocity.Y < 0 && corner < bottom && grid.IsSolid(column, corner) && !grid.IsSolid(column - MathF.Sign(velocity.X), corner))
+            bottom = corner;
         for (int y = bottom; y <= top; y++)
             if (grid.IsSolid(column, y))
             {
-                stopX = vx > 0 ? column - half - EDGE : column + 1 + half + EDGE;
+                stopX = velocity.X > 0 ? column - half - EDGE : column + 1 + half + EDGE;
                 return true;
             }
         return false;

@@ -11,7 +11,6 @@ namespace Runedeep.Game.Level.Playability;
 public sealed class BoxRoutes
 {
     private const float STANDING_TOLERANCE = 0.05f;
-    private const float EDGE_OVERHANG = MotionLimits.BODY_WIDTH / 4;
     private static readonly MoveInput[] jumps = JumpInputs();
     private static readonly MoveInput[][] stepOffs = [StepOffInputs(-1), StepOffInputs(1)];
 
@@ -125,7 +124,7 @@ public sealed class BoxRoutes
             if (grid.IsStandable(x - d, y)) Add(input with { runningStart = true }, centre);
             // A running jump at the last moment, the body already half over the edge.
             if (!grid.IsStandable(x + d, y) && grid.IsOpen(x + d, y))
-                Add(input with { runningStart = true }, centre + new Vector2(d * (0.5f + EDGE_OVERHANG), 0));
+                Add(input with { runningStart = true }, new Vector2(MotionLimits.EdgeTakeoffX(x, d), y));
         }
         var result = list.ToArray();
         moves[node] = result;
