@@ -45,6 +45,8 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     /// <summary>Raised when an internet check or a sign-in has ended, whichever way (the player line shows the new name).</summary>
     public static event Action? authEnded;
 
+    static GooglePlayManager() => ClassState.Register(static () => authEnded = null);
+
     public bool IsTimeScaleUses => _IsTimeScaleUses;
     public bool isAuthenticated => gamesService is not null;
     public bool isSigningIn => isAuthProcess;

@@ -38,6 +38,8 @@ public static class AccessibilitySettings
 
     public static event Action? changed;
 
+    static AccessibilitySettings() => Engine.ClassState.Register(static () => changed = null);
+
     /// <summary>Reads every stored choice into the game (start-up).</summary>
     public static void ApplyStored()
     {
