@@ -24,6 +24,13 @@ public static class Rng
         s0 = SplitMix(ref x); s1 = SplitMix(ref x); s2 = SplitMix(ref x); s3 = SplitMix(ref x);
     }
 
+    /// <summary>Where the sequence stands, to return to after draws that must leave no trace.</summary>
+    public readonly record struct State(uint s0, uint s1, uint s2, uint s3);
+
+    public static State Save() => new(s0, s1, s2, s3);
+
+    public static void Restore(State state) => (s0, s1, s2, s3) = (state.s0, state.s1, state.s2, state.s3);
+
     private static uint SplitMix(ref uint x)
     {
         unchecked

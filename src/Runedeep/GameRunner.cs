@@ -220,6 +220,7 @@ public static class GameRunner
         {
             Directory.CreateDirectory(scratch);
             File.WriteAllBytes(Path.Combine(scratch, PrefStore.FILE_NAME), replay.startingStore);
+            foreach (var (name, bytes) in replay.startingFiles) File.WriteAllBytes(Path.Combine(scratch, name), bytes);
             using var host = new GameHost(backend, DataFolder.Open(scratch), replay.seed, rethrowHookExceptions: false, ownsBackend: false);
             var player = new ReplayPlayer(replay);
             host.loop.player = player;

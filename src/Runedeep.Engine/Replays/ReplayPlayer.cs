@@ -10,7 +10,12 @@ public sealed class ReplayPlayer
     private readonly ReplayRecording recording;
     private int run, frameInRun;
 
-    public ReplayPlayer(ReplayRecording recording) => this.recording = recording;
+    public ReplayPlayer(ReplayRecording recording)
+    {
+        this.recording = recording;
+        // A copy: taking an arrival marks it, and the recording may be played again.
+        Arrivals.Replay(new List<Arrival>(recording.arrivals));
+    }
 
     public int framesPlayed { get; private set; }
     public int frameCount => recording.frameCount;

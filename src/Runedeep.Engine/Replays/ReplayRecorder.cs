@@ -20,6 +20,7 @@ public sealed class ReplayRecorder
             startedUtc = startedUtc,
             startingStore = PrefStore.Snapshot(),
         };
+        Arrivals.Record(recording.arrivals);
     }
 
     internal void Capture(float frameSeconds, IBackend backend)

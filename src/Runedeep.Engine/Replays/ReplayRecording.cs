@@ -21,16 +21,22 @@ public sealed class ReplayRecording
     public const string FILE_EXTENSION = ".rdreplay";
     public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
     private const int MAX_UNPACKED_BYTES = 64 * 1024 * 1024;
-    private const int FORMAT = 1;
+    private const int FORMAT = 3;
     private static readonly byte[] MAGIC = "RDREPLAY"u8.ToArray();
     private const int INITIAL_RUNS = 4096;
+    public const int MAX_STARTING_FILES = 8;
+    public const int MAX_STARTING_FILE_BYTES = 8 * 1024 * 1024;
 
     public string contentVersion = "";
     public int seed;
     public DateTime startedUtc;
     /// <summary>The store file the run started from.</summary>
     public byte[] startingStore = [];
+    /// <summary>Other files of the data folder the run started with, by plain file name.</summary>
+    public readonly List<(string name, byte[] bytes)> startingFiles = new();
     public readonly List<FrameRun> runs = new(INITIAL_RUNS);
+    /// <summary>The frames background work was taken up on (see <see cref="Arrivals"/>).</summary>
+    public readonly List<Arrival> arrivals = new();
 
     public int frameCount { get; private set; }
 
@@ -62,11 +68,24 @@ public sealed class ReplayRecording
             w.Write(frameCount);
             w.Write(startingStore.Length);
             w.Write(startingStore);
+            w.Write(startingFiles.Count);
+            foreach (var (name, bytes) in startingFiles)
+            {
+                w.Write(name);
+                w.Write(bytes.Length);
+                w.Write(bytes);
+            }
             w.Write(runs.Count);
             foreach (var run in runs)
             {
                 w.Write(run.frames);
                 run.input.Write(w);
+            }
+            w.Write(arrivals.Count);
+            foreach (var arrival in arrivals)
+            {
+                w.Write(arrival.frame);
+                w.Write(arrival.tag);
             }
         }
         return buffer.ToArray();
@@ -90,6 +109,10 @@ public sealed class ReplayRecording
         try { return FromBytes(bytes); }
         catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}"); }
     }
+
+    /// <summary>A name that stays in the folder it is written to: no separators, no "..", nothing hidden.</summary>
+    public static bool IsPlainFileName(string name) =>
+        name.Length is > 0 and <= 255 && name.IndexOfAny(['/', '\\', '\0']) < 0 && name != "." && name != ".." && name[0] != '.';
 
     /// <summary>The head every replay opens with; false when the bytes are no replay.</summary>
     internal static bool ReadHead(BinaryReader r, out string contentVersion, out int seed, out DateTime startedUtc, out int frames)
@@ -138,6 +161,18 @@ public sealed class ReplayRecording
             if (storeLength < 0 || storeLength > PrefStore.MAX_FILE_BYTES) throw new InvalidDataException("holds a store larger than any store");
             recording.startingStore = r.ReadBytes(storeLength);
             if (recording.startingStore.Length != storeLength) throw new InvalidDataException("ends early");
+            int fileCount = r.ReadInt32();
+            if (fileCount < 0 || fileCount > MAX_STARTING_FILES) throw new InvalidDataException("holds more starting files than any replay");
+            for (int i = 0; i < fileCount; i++)
+            {
+                string name = r.ReadString();
+                if (!IsPlainFileName(name)) throw new InvalidDataException("names a starting file outside its folder");
+                int length = r.ReadInt32();
+                if (length < 0 || length > MAX_STARTING_FILE_BYTES) throw new InvalidDataException("holds a starting file larger than any");
+                var content = r.ReadBytes(length);
+                if (content.Length != length) throw new InvalidDataException("ends early");
+                recording.startingFiles.Add((name, content));
+            }
             int runCount = r.ReadInt32();
             if (runCount < 0 || runCount > frames) throw new InvalidDataException("holds more runs of input than frames");
             for (int i = 0; i < runCount; i++)
@@ -148,6 +183,9 @@ public sealed class ReplayRecording
                 recording.frameCount += length;
             }
             if (recording.frameCount != frames) throw new InvalidDataException("holds runs of input that do not add up to its frames");
+            int arrivalCount = r.ReadInt32();
+            if (arrivalCount < 0 || arrivalCount > frames + 1) throw new InvalidDataException("holds more background arrivals than frames");
+            for (int i = 0; i < arrivalCount; i++) recording.arrivals.Add(new Arrival(r.ReadInt32(), r.ReadString()));
             return recording;
         }
         catch (EndOfStreamException) { throw new InvalidDataException("ends early"); }

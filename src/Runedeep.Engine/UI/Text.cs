@@ -14,7 +14,23 @@ public sealed class Text : Graphic
     /// <summary>Used by texts without a font of their own; an empty path lets the backend pick its fallback.</summary>
     public static Font defaultFont { get; set; } = new("");
 
-    static Text() => ClassState.Register(static () => defaultFont = new Font(""));
+    /// <summary>
+    /// Every text is drawn this many times its size (a player's larger-text choice). A text that
+    /// would no longer fit its rectangle at the larger size keeps its own size.
+    /// </summary>
+    public static float sizeFactor
+    {
+        get => _sizeFactor;
+        set => _sizeFactor = float.IsFinite(value) && value > 0 ? value : 1;
+    }
+
+    private static float _sizeFactor = 1;
+
+    static Text() => ClassState.Register(static () =>
+    {
+        defaultFont = new Font("");
+        _sizeFactor = 1;
+    });
 
     private string _text = "";
     private Font? _font;
@@ -25,7 +41,7 @@ public sealed class Text : Graphic
 
     private readonly TextLayout layout = new();
     private bool parseDirty = true, layoutDirty = true;
-    private float laidWidth = -1, laidHeight = -1, laidScale = -1;
+    private float laidWidth = -1, laidHeight = -1, laidScale = -1, laidFactor = -1;
     private Font? laidFont;
 
     public Text() => raycastTarget = false;
@@ -83,14 +99,23 @@ public sealed class Text : Graphic
         var r = uiRect.screenRect;
         float scale = uiRect.pixelScale > 0 ? uiRect.pixelScale : 1;
         var f = usedFont;
-        if (!layoutDirty && r.width == laidWidth && r.height == laidHeight && scale == laidScale && f == laidFont) return;
-        layout.Build(_text, f, _fontSize, scale, r.width, r.height, _alignment, _wrap, _lineSpacing);
+        float factor = _sizeFactor;
+        if (!layoutDirty && r.width == laidWidth && r.height == laidHeight && scale == laidScale && f == laidFont && factor == laidFactor)
+            return;
+        layout.Build(_text, f, _fontSize, scale * factor, r.width, r.height, _alignment, _wrap, _lineSpacing);
+        if (factor > 1 && !FitsAt(r.width, r.height))
+            layout.Build(_text, f, _fontSize, scale, r.width, r.height, _alignment, _wrap, _lineSpacing);
+        laidFactor = factor;
         laidWidth = r.width;
         laidHeight = r.height;
         laidScale = scale;
         laidFont = f;
         layoutDirty = false;
     }
+
+    /// <summary>The laid-out lines stay inside the rectangle (a rectangle of no size takes anything).</summary>
+    private bool FitsAt(float width, float height) =>
+        (width <= 0 || layout.contentWidth <= width + 0.5f) && (height <= 0 || layout.contentHeight <= height + 0.5f);
 
     internal override void Draw(DrawList list)
     {

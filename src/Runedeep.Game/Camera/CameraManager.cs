@@ -47,6 +47,7 @@ public sealed class CameraManager : Behaviour
     {
         uiDelay = 0;
         isShakeEnabled = true;
+        shakeShare = 1;
     });
 
     /// <summary>The managed camera, or the engine's main camera when there is no manager.</summary>
@@ -154,9 +155,12 @@ public sealed class CameraManager : Behaviour
     /// <summary>The player's screen-shake setting; off, a shock leaves the view still.</summary>
     public static bool isShakeEnabled { get; set; } = true;
 
+    /// <summary>How far a shock moves the view, from 0 (still) to 1 (the whole range): the player's shake strength.</summary>
+    public static float shakeShare { get; set; } = 1;
+
     public void ShockCamera()
     {
-        if (!isShakeEnabled) return;
+        if (!isShakeEnabled || shakeShare <= 0) return;
         shockPoint = transform.position;
         shockTime = SHOCK_SECONDS;
         StartRoutine(Shock());
@@ -170,7 +174,7 @@ public sealed class CameraManager : Behaviour
             // Only even seconds of the clock shake; in odd ones the view stays where it is.
             if ((long)MathF.Floor(GameTime.time) % 2 == 0)
             {
-                var offset = new Vector2(SHOCK_RANGE_X * Rng.Range(-1f, 1f), SHOCK_RANGE_Y * Rng.Range(-1f, 1f));
+                var offset = shakeShare * new Vector2(SHOCK_RANGE_X * Rng.Range(-1f, 1f), SHOCK_RANGE_Y * Rng.Range(-1f, 1f));
                 SetCameraPosition(new Vector3(shockPoint + offset, CAMERA_DEPTH));
             }
             yield return null;

@@ -159,7 +159,7 @@ public partial class Character
         var found = Usable.FindUsableByDistance(transform.position, USE_DISTANCE);
         if (found is not null && found.isShutdown && !found.isForceIgnoredByCharacter) found = null;
         if (found != lastUsable) usableTime = 0;
-        usableTime += dt;
+        usableTime += dt * Usable.holdRate;
         if (found is not null)
         {
             found.OnCharacterUse(usableTime);

@@ -21,7 +21,14 @@ public class Usable : Interactable
     /// <summary>Seconds of holding the use needs (what its progress ring counts to); 0 for objects that show their own progress.</summary>
     public float useTime;
 
-    static Usable() => ClassState.Register(static () => Array.Clear(usables));
+    /// <summary>How fast standing at an object fills its hold: 1 as made, less for players who chose a longer hold.</summary>
+    public static float holdRate { get; set; } = 1;
+
+    static Usable() => ClassState.Register(static () =>
+    {
+        Array.Clear(usables);
+        holdRate = 1;
+    });
 
     protected override void OnCreate()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Runedeep.Engine;
+using Runedeep.Engine.Replays;
 using Runedeep.Game.Achievements;
 using Runedeep.Game.Core;
 using Runedeep.Game.Core.Links;
@@ -21,6 +22,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     public const float FIRST_REVIEW_DELAY = 900f;
     public const string PLAYER_NAME_SETTING = "PlayerName";
     private const float FOCUS_POLL_SECONDS = 0.05f;
+    private const string INTERNET_ARRIVAL = "internet check", SIGN_IN_ARRIVAL = "sign-in";
     public const float BONUS_LOADING_SECONDS = 0.6f;
 
     private static readonly SingletonSlot<GooglePlayManager> slot = new();
@@ -39,6 +41,11 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     private float reviewDelay = FIRST_REVIEW_DELAY;
     private bool isReviewDone;
     private bool isReviewRunning;
+
+    /// <summary>Raised when an internet check or a sign-in has ended, whichever way (the player line shows the new name).</summary>
+    public static event Action? authEnded;
+
+    static GooglePlayManager() => ClassState.Register(static () => authEnded = null);
 
     public bool IsTimeScaleUses => _IsTimeScaleUses;
     public bool isAuthenticated => gamesService is not null;
@@ -107,7 +114,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     private IEnumerator CheckRoutine(Uri probe, Action<bool> syncResult)
     {
         var check = Task.Run(() => InternetProbe.Check(probe, probeHandler));
-        yield return Wait.Until(() => check.IsCompleted);
+        yield return Wait.Until(() => Arrivals.Ready(INTERNET_ARRIVAL, check));
         bool reachable = check.IsCompletedSuccessfully && check.Result;
         Log.Info("[GoogleManager:Internet] Result: " + (reachable ? "True" : "False"));
         EndAuth();
@@ -143,7 +150,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
         }
         string folder = Application.dataPath;
         var opening = Task.Run(() => LocalGamesService.Open(folder, chosenName));
-        yield return Wait.Until(() => opening.IsCompleted);
+        yield return Wait.Until(() => Arrivals.Ready(SIGN_IN_ARRIVAL, opening));
         if (opening.IsCompletedSuccessfully)
         {
             gamesService?.Dispose();
@@ -158,6 +165,7 @@ public sealed class GooglePlayManager : Behaviour, IPlayServices, IRewardedAdver
     {
         isAuthRunning = false;
         authProgress = null;
+        authEnded?.Invoke();
     }
 
     // ---- achievements and the leaderboard ----

@@ -94,6 +94,8 @@ public static class BossTemplates
         {
             c.isTrigger = true;
             c.enabled = false;
+            // A pooled pillar reaches up to one of a few ceilings again and again.
+            c.keptShapes = Bosses.CorruptedKing.LIGHTNING_POINTS.Length;
         });
         o.CreateChild("Foot", f =>
         {
@@ -401,6 +403,7 @@ public static class BossTemplates
                 r.color = new Color(1, 1, 1, EnemyTemplates.BLINKS_ALPHA);
                 r.enabled = false;
             });
+            m.Add<SoftFlash>();
         });
         look.hit = EnemyTemplates.CueSound(o, strips + "Hit");
         return look;

@@ -103,6 +103,7 @@ public static class CharacterTemplates
                 r.color = new Color(1, 1, 1, 0.6f);
                 r.enabled = false;
             });
+            m.Add<SoftFlash>();
         });
         var probe = o.CreateChild("GroundCheck", g =>
         {

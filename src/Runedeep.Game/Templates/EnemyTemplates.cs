@@ -261,6 +261,7 @@ public static class EnemyTemplates
                 r.color = new Color(1, 1, 1, BLINKS_ALPHA);
                 r.enabled = false;
             });
+            m.Add<SoftFlash>();
         });
         parts.blinks = blinks.GetComponent<SpriteRenderer>()!;
         if (!isFlying)

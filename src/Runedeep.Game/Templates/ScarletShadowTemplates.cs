@@ -16,7 +16,7 @@ public static class ScarletShadowTemplates
 {
     public const string SHADOW_TAG = "ScarletShadow";
     /// <summary>The boss's whole life: the shadow form's health.</summary>
-    public const int SHADOW_HEALTH = 30;
+    public const int SHADOW_HEALTH = 60;
     public const int DOOR_MIN_LEVEL = 5;
     public const int LOCATION_CHANCE = 100;
     public const string LOCATIONS = "boss_shadow_average;boss_shadow_hard", LOCATION_DIFFICULTIES = "Average;Hard";
@@ -25,6 +25,7 @@ public static class ScarletShadowTemplates
     public static readonly Vector2 DASH_DANGER_SIZE = new(0.8f, 1.2f);
     public const float AFTER_IMAGE_LIFETIME = 0.3f, AFTER_IMAGE_INTERVAL = 0.04f;
     public const float DEATH_FADE_SPEED = 5;
+    public static readonly Vector2 LEDGE_SIZE = new(1, 0.5f);
 
     // Her room, from the room object on the middle of the arena's floor: the two floor ends (0 and
     // 3), the two raised planks (1 and 2), the middle of the floor where the shadow shoots (4).
@@ -136,6 +137,29 @@ public static class ScarletShadowTemplates
             look.blinks.transform.localPosition = new Vector2(0, FORM_MIDDLE);
             f.Add<BossPart>(p => look.Fill(p));
         });
+
+    /// <summary>
+    /// A stone perch half a tile high in her arena. Its footing is named small, and she never dashes
+    /// at a character standing on something small.
+    /// </summary>
+    public static readonly Template SmallLedge = Template.Define("SmallLedge", o =>
+    {
+        o.CreateChild("SmallLedge", l =>
+        {
+            l.layer = Layers.Ground;
+            l.tag = "Ground";
+            l.Add<BoxCollider>(c =>
+            {
+                c.size = LEDGE_SIZE;
+                c.offset = new Vector2(0, LEDGE_SIZE.Y * 0.5f);
+            });
+            l.Add<SpriteRenderer>(r =>
+            {
+                r.sprite = SpriteIndex.main["SmallLedge.Stand"].frames[0];
+                r.sortingOrder = BossTemplates.BOSS_ORDER - 3;
+            });
+        });
+    });
 
     /// <summary>Her arena: the room with its points, waiting for the character at its gates.</summary>
     public static readonly Template<BossRoom> ScarletShadowRoom =

@@ -26,7 +26,8 @@ public static class SwingTrapTemplates
     public const float LINE_WIDTH = 2 * PX;
     public const float LOOP_VOLUME = 0.5f;
     public static readonly Color CHAIN_COLOUR = new(0.34f, 0.36f, 0.47f);
-    public static readonly Color RAIL_COLOUR = new(0.17f, 0.17f, 0.27f);
+    // Warm iron, so a saw's path stands out against the cold stone behind it.
+    public static readonly Color RAIL_COLOUR = new(0.5f, 0.42f, 0.34f);
     public static readonly Color ACID_TINT = new(1, 1, 1, 0.85f);
     public static readonly Color ACID_GLOW_TINT = new(1, 1, 1, 0.3f);
 

@@ -20,10 +20,13 @@ public class GiantAxe : Trap
     /// <summary>Past this angle the blade is at the end of a swing and whooshes.</summary>
     public const float SOUND_ANGLE = 75;
     /// <summary>
-    /// Air the axe needs under its pivot; in a lower passage its blade would cut through the floor,
-    /// so a generated axe there takes itself away.
+    /// Air the axe needs from its pivot along every line of its swing; in a lower passage its blade
+    /// would cut through the floor, and by a wall or a rock hanging from the ceiling through the
+    /// rock, so a generated axe there takes itself away.
     /// </summary>
     public const float LEAST_ROOM = 2.9f;
+    /// <summary>Lines of the swing looked along, evenly from one end to the other (straight down among them).</summary>
+    public const int SWING_LOOKS = 9;
     private const float CEILING_GAP = 0.05f;
 
     public Transform? axe;
@@ -45,14 +48,27 @@ public class GiantAxe : Trap
 
     public override void OnGenerate(GeneratorDifficulty levelDifficulty)
     {
-        // The look starts a hair under the ceiling the axe hangs from, which it must not find.
-        var under = transform.position - new Vector2(0, CEILING_GAP);
-        if (Physics.Raycast(under, -Vector2.UnitY, LEAST_ROOM - CEILING_GAP, groundLayer, false, out _))
+        if (!HasRoomToSwing())
         {
             SceneObject.Destroy(sceneObject);
             return;
         }
         base.OnGenerate(levelDifficulty);
+    }
+
+    /// <summary>Whether the blade clears the rock along its whole swing, from one end to the other.</summary>
+    public bool HasRoomToSwing()
+    {
+        // The looks start a hair under the ceiling the axe hangs from, which they must not find.
+        var under = transform.position - new Vector2(0, CEILING_GAP);
+        for (int i = 0; i < SWING_LOOKS; i++)
+        {
+            float degrees = -SWING_ANGLE + 2 * SWING_ANGLE * i / (SWING_LOOKS - 1);
+            float radians = degrees * MathF.PI / 180;
+            var along = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+            if (Physics.Raycast(under, along, LEAST_ROOM - CEILING_GAP, groundLayer, false, out _)) return false;
+        }
+        return true;
     }
 
     protected override void OnFrame()

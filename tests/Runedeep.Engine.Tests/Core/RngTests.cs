@@ -60,4 +60,18 @@ public sealed class RngTests
         Assert.All(buckets, b => Assert.InRange(b, 9_000, 11_000));
         Assert.Equal(1f, (16777215u << 8 >> 8) / 16777215f);
     }
+
+    [Fact]
+    public void Draws_made_between_a_save_and_its_restore_leave_the_sequence_where_it_was()
+    {
+        Rng.Seed(9);
+        Rng.NextUInt();
+        var saved = Rng.Save();
+        uint next = Rng.NextUInt();
+        for (int i = 0; i < 5; i++) Rng.NextUInt();
+
+        Rng.Restore(saved);
+
+        Assert.Equal(next, Rng.NextUInt());
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ReplayFileTests : FileRig
             contentVersion = "abc123", seed = -42, startedUtc = new DateTime(2026, 12, 25, 10, 0, 0, DateTimeKind.Utc),
             startingStore = "{\"store\":1}"u8.ToArray(),
         };
+        recording.startingFiles.Add(("games.db", [1, 2, 3]));
         for (int i = 0; i < frames; i++)
             recording.Add(new FrameInput { controls = i < 10 ? 1u : 4u, frameSeconds = 1f / 60f, focused = true, typed = i == 20 ? "é" : "" });
         return recording;
@@ -29,6 +30,8 @@ public sealed class ReplayFileTests : FileRig
 
         Assert.Equal(("abc123", -42, new DateTime(2026, 12, 25, 10, 0, 0), 30), (back.contentVersion, back.seed, back.startedUtc, back.frameCount));
         Assert.Equal("{\"store\":1}"u8.ToArray(), back.startingStore);
+        Assert.Equal("games.db", back.startingFiles[0].name);
+        Assert.Equal([1, 2, 3], back.startingFiles[0].bytes);
         Assert.Equal([10, 10, 1, 9], back.runs.Select(r => r.frames));
         Assert.Equal("é", back.runs[2].input.typed);
         Assert.Empty(Directory.GetFiles(PathIn("replays"), "*.tmp*"));
@@ -44,6 +47,7 @@ public sealed class ReplayFileTests : FileRig
             { "compressed, not a replay", Pack("not a replay at all"u8.ToArray()) },
             { "cut short", good[..(good.Length / 2)] },
             { "frames that do not add up", Pack(Unpack(good).Select((b, i) => i == FrameCountOffset() ? (byte)99 : b).ToArray()) },
+            { "a starting file named out of its folder", Pack(Unpack(good).Select((b, i) => i == FileNameOffset() ? (byte)'/' : b).ToArray()) },
         };
     }
 
@@ -92,4 +96,7 @@ public sealed class ReplayFileTests : FileRig
 
     /// <summary>Where the frame count sits: after the mark, the format, the version text, the seed and the date.</summary>
     private static int FrameCountOffset() => 8 + 4 + 1 + "abc123".Length + 4 + 8;
+
+    /// <summary>The first letter of the first starting file's name: after the frames, the store and the count of files.</summary>
+    private static int FileNameOffset() => FrameCountOffset() + 4 + 4 + "{\"store\":1}".Length + 4 + 1;
 }

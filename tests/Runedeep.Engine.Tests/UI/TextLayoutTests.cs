@@ -24,6 +24,24 @@ public sealed class TextLayoutTests
         return list;
     }
 
+    [Theory]
+    [InlineData(400, 100, 30)]  // room enough: the text grows
+    [InlineData(100, 100, 20)]  // "aaaa bbbb" is 90 wide at 20 and would not fit at 30: it keeps its size
+    [InlineData(400, 25, 20)]   // one line of 30 is taller than the rectangle
+    public void A_larger_text_size_grows_every_text_that_still_fits_its_rectangle(float w, float h, float size)
+    {
+        using var ui = new UiRig();
+        Text.sizeFactor = 1.5f;
+        var text = MakeText(ui, "aaaa bbbb", w, h);
+        text.wrap = false;
+        ui.host.Step();
+        Assert.All(Drawn(ui), p => Assert.Equal(size, p.size));
+
+        Text.sizeFactor = 1;
+        ui.host.Step();
+        Assert.All(Drawn(ui), p => Assert.Equal(20, p.size));
+    }
+
     [Fact]
     public void Words_wrap_at_the_rectangle_width_and_line_feeds_break()
     {

@@ -68,6 +68,19 @@ public sealed class LexiconTests : IDisposable
         Assert.Equal(system == "Klingon", log.lines.Contains("[Lexicon:Error] File of Translation not existed!"));
     }
 
+    [Theory]
+    [InlineData("German", "german", "Ebene 7")]
+    [InlineData("Spanish", "spanish", "Nivel 7")]
+    [InlineData("French", "french", "Niveau 7")]
+    public void The_first_start_picks_each_shipped_system_language(string system, string stored, string level)
+    {
+        Application.languageOverride = system;
+        Start(Runedeep.Game.Core.Scenes.BootScene.Translations().Select(t => Shipped(t.fileName)).ToArray());
+
+        Assert.Equal(stored, PrefStore.GetString(Lexicon.LANGUAGE_KEY));
+        Assert.Equal(level, Lexicon.GetDef("UI.Game.Lvl", 7));
+    }
+
     [Fact]
     public void A_stored_language_wins_over_the_system_language()
     {

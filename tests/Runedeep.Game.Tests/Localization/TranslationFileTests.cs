@@ -72,13 +72,32 @@ public sealed partial class TranslationFileTests : IDisposable
 
     public void Dispose() => XMLConstructor.ResetClassState();
 
-    [Fact]
-    public void Both_files_hold_the_same_keys()
+    public static TheoryData<string> Translations()
     {
-        var english = files["english"].Keys.ToHashSet();
-        var russian = files["russian"].Keys.ToHashSet();
-        Assert.Empty(english.Except(russian));
-        Assert.Empty(russian.Except(english));
+        var data = new TheoryData<string>();
+        foreach (var language in TranslationFiles.Languages)
+            if (language != TranslationFiles.REFERENCE) data.Add(language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void Every_file_holds_the_keys_of_english_and_no_others(string language)
+    {
+        var english = files[TranslationFiles.REFERENCE].Keys.ToHashSet();
+        var other = files[language].Keys.ToHashSet();
+        var lacking = english.Except(other).ToList();
+        var extra = other.Except(english).ToList();
+        Assert.True(lacking.Count == 0, $"{language} lacks: {string.Join(", ", lacking)}");
+        Assert.True(extra.Count == 0, $"{language} has extra: {string.Join(", ", extra)}");
+    }
+
+    [Fact]
+    public void The_five_languages_are_shipped_and_each_is_offered_in_the_settings()
+    {
+        Assert.Superset(new HashSet<string> { "english", "russian", "german", "spanish", "french" }, TranslationFiles.Languages.ToHashSet());
+        var offered = Runedeep.Game.Core.Scenes.BootScene.Translations().Select(t => t.fileName).ToHashSet();
+        Assert.Equal(TranslationFiles.Languages.ToHashSet(), offered);
     }
 
     [Fact]
@@ -91,13 +110,14 @@ public sealed partial class TranslationFileTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Placeholders_match_between_languages()
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void Placeholders_match_english(string language)
     {
-        var english = files["english"];
-        var russian = files["russian"];
+        var english = files[TranslationFiles.REFERENCE];
+        var other = files[language];
         var mismatched = english.Keys
-            .Where(key => russian.ContainsKey(key) && !Placeholders(english[key]).SetEquals(Placeholders(russian[key])))
+            .Where(key => other.ContainsKey(key) && !Placeholders(english[key]).SetEquals(Placeholders(other[key])))
             .ToList();
         Assert.Empty(mismatched);
     }

@@ -5,7 +5,13 @@ namespace Runedeep.Game.Tests.Localization;
 /// <summary>The shipped translation files, read the way the lexicon reads them, as key → text maps.</summary>
 internal static class TranslationFiles
 {
-    public static readonly string[] Languages = ["english", "russian"];
+    /// <summary>Every translation file shipped, by name: the reference first, the others in order.</summary>
+    public static readonly string[] Languages = Directory.GetFiles(ContentPaths.Content("lang"), "*.xml")
+        .Select(path => Path.GetFileNameWithoutExtension(path))
+        .OrderBy(name => name == REFERENCE ? 0 : 1).ThenBy(name => name, StringComparer.Ordinal).ToArray();
+
+    /// <summary>The language every other file must match key for key.</summary>
+    public const string REFERENCE = "english";
 
     /// <summary>Needs a registered <see cref="XMLConstructor"/>; callers run in its collection.</summary>
     public static Dictionary<string, string> Load(string language)

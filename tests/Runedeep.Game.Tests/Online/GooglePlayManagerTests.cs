@@ -115,6 +115,29 @@ public sealed class GooglePlayManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_name_chosen_in_the_settings_signs_in_again_under_it_in_the_same_run()
+    {
+        var manager = Manager();
+        SignedIn(manager);
+        string id = manager.playerID;
+        manager.ReportLeaderboardScore(4, "levels", _ => { });
+        int ended = 0;
+        void Count() => ended++;
+        GooglePlayManager.authEnded += Count;
+        try
+        {
+            PlayerName.Choose("Rune");
+            SignedIn(manager);
+        }
+        finally { GooglePlayManager.authEnded -= Count; }
+
+        Assert.Equal(("Rune", id), (manager.userName, manager.playerID));
+        Assert.Equal("Rune", PlayerName.current);
+        Assert.Equal("Rune", manager.LoadLeaderboard("levels", 10)!.Single().userName);
+        Assert.True(ended >= 1);
+    }
+
+    [Fact]
     public void Signed_out_a_score_is_not_reported_and_no_answer_comes()
     {
         var manager = Manager();

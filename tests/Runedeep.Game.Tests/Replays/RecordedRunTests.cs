@@ -93,19 +93,31 @@ public sealed class RecordedRunTests : IDisposable
     [InlineData(1234567)]
     public void A_level_generated_on_a_seed_is_the_same_every_time(int seed)
     {
+        // What the generator placed, read the moment the level starts: later frames move things
+        // by however long the games service's sign-in kept the game paused, which is no part of it.
         string Generate()
         {
             using var host = new GameHost(null, NewFolder(), seed);
             Boot(host);
             host.Step();
             GameRules.LoadLevel(GameRules.GAME_SCENE, LevelGenerator.GenerateLevel);
-            Assert.True(host.StepUntil(() => LevelGenerator.currentLevel is { isGenerated: true } && Characters.Character.active is not null, 900));
-            var things = SceneObject.FindAll<Runedeep.Game.Interactables.Interactable>()
-                .Select(i => $"{i.sceneObject.name}@{i.transform.position}").Order(StringComparer.Ordinal);
-            return LevelBoxes() + "|" + string.Join(";", things);
+            Assert.True(host.StepUntil(() => LevelGenerator.currentLevel is not null, 600));
+            var generator = LevelGenerator.currentLevel!;
+            Assert.False(generator.isGenerated);
+            string? placed = null;
+            generator.levelStarted += () =>
+            {
+                var things = SceneObject.FindAll<Runedeep.Game.Interactables.Interactable>()
+                    .Select(i => $"{i.sceneObject.name}@{i.transform.position}").Order(StringComparer.Ordinal);
+                placed = LevelBoxes() + "|" + string.Join(";", things);
+            };
+            Assert.True(host.StepUntil(() => placed is not null, 900));
+            return placed!;
         }
 
-        Assert.Equal(Generate(), Generate());
+        string first = Generate();
+        Assert.Contains("@", first);
+        Assert.Equal(first, Generate());
     }
 
     [Fact]

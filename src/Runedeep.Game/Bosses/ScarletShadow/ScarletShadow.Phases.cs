@@ -122,7 +122,9 @@ public sealed partial class ScarletShadow
                 FaceCharacter(form);
                 yield return null;
             }
-            yield return StartRoutine(RunAnimation(new Vector3(CharacterPosition(), 0)));
+            var target = CharacterPosition();
+            Log.Info("[ScarletShadow] Slash from " + form.transform.position.X.ToString("F2") + " at " + target.X.ToString("F2") + " at frame " + GameTime.frameCount);
+            yield return StartRoutine(RunAnimation(new Vector3(target, 0)));
             scarletSwingSound?.Play();
             form.partAnimator?.SetAnimation(SCARLET_SLASH);
             yield return slashWait;

@@ -20,6 +20,9 @@ public static class BootScene
     [
         new Translation { translationTitle = "English", textAsset = "lang/english.xml" },
         new Translation { translationTitle = "Русский", textAsset = "lang/russian.xml" },
+        new Translation { translationTitle = "Deutsch", textAsset = "lang/german.xml" },
+        new Translation { translationTitle = "Español", textAsset = "lang/spanish.xml" },
+        new Translation { translationTitle = "Français", textAsset = "lang/french.xml" },
     ];
 
     /// <summary>The tree reader and the lexicon with the shipped translations, on the object that lives for the run.</summary>

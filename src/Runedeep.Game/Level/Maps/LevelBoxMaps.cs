@@ -103,8 +103,12 @@ public static class LevelBoxMaps
             box.Build(root);
             throw new TrialBuilt();
         });
+        // The trial's components may draw random numbers as they are made; the run's draws must not
+        // depend on whether this process has checked its boxes already, or a seed would not replay.
+        var draws = Rng.Save();
         try { trial.Clone(new System.Numerics.Vector2(0, -100_000)); }
         catch (TrialBuilt) { }
+        finally { Rng.Restore(draws); }
         return box;
     }
 

@@ -16,7 +16,7 @@ public static class TournamentLayout
     public const float STRIP_W = 1440, STRIP_H = 60;
     private const float CAPTION_X = -600, CAPTION_W = 240, MARK_X = -455;
     private const float FIELD_X = -140, FIELD_W = 560;
-    private const float JOIN_X = 265, JOIN_W = 250, RULES_X = 560, RULES_W = 240;
+    private const float JOIN_X = 290, JOIN_W = 290, RULES_X = 575, RULES_W = 230;
 
     public static UITournamentPanel BuildStrip(Transform parent, float y)
     {

@@ -25,7 +25,7 @@ public sealed class UIADButton : Behaviour
     public const float REWARD_LOST_DELAY = 0.15f;
     public const string LABEL_KEY = "UI.Game.SkipAhead";
     public const string LOCKED_KEY = "UI.Game.Locked";
-    private const float W = 330, H = 84, MARGIN = 36, ICON_X = -W / 2 + 50, BAR_H = 12;
+    private const float W = 390, H = 84, MARGIN = 36, ICON_X = -W / 2 + 50, BAR_H = 12;
 
     public Button? button;
     /// <summary>Shown instead of the button while the cool-down runs.</summary>

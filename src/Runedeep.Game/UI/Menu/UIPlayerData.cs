@@ -14,6 +14,14 @@ public sealed class UIPlayerData : Behaviour
 
     public Text? goldCount, playerData;
 
+    private readonly Action redraw;
+
+    public UIPlayerData() => redraw = UpdateData;
+
+    protected override void OnEnabled() => Online.GooglePlayManager.authEnded += redraw;
+
+    protected override void OnDisabled() => Online.GooglePlayManager.authEnded -= redraw;
+
     public void UpdateData()
     {
         if (goldCount is not null)

@@ -34,6 +34,7 @@ public static class GameSettings
         SoundManager.soundLevel = soundVolume;
         SoundManager.musicLevel = musicVolume;
         CameraManager.isShakeEnabled = screenShake;
+        AccessibilitySettings.ApplyStored();
         ApplyStoredWindow();
     }
 

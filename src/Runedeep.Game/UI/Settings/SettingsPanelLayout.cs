@@ -12,7 +12,7 @@ public static class SettingsPanelLayout
 {
     public const int SORTING_ORDER = 34;
     private const float BOX_W = 1800, BOX_H = 1040;
-    private const float COLUMN_W = 800, ROW = 88, CONTROL_ROW = 58;
+    private const float COLUMN_W = 800, ROW = 82, CONTROL_ROW = 58;
     private const float SLIDER_W = 330, SLIDER_H = 42;
     private const float VALUE_W = 360, VALUE_H = 76;
     private const float KEY_SLOT_W = 200, PAD_SLOT_W = 290;
@@ -28,7 +28,7 @@ public static class SettingsPanelLayout
         UIStyle.Fill(box.transform, "Rule", UIStyle.Stone).uiRect.SetAnchor(new(0.5f, 0.5f)).SetPosition(0, top - 126)
                .SetSize(BOX_W - 160, UIStyle.PIXEL);
 
-        float left = -BOX_W / 4 + 10, y = top - 190;
+        float left = -BOX_W / 4 + 10, y = top - 180;
         var t = box.transform;
         float switchW = COLUMN_W - SLIDER_W - 30;
         float switchX = left - COLUMN_W / 2 + switchW / 2;
@@ -43,11 +43,14 @@ public static class SettingsPanelLayout
         (panel.windowSizeButton, panel.windowSizeText) = ValueRow(t, "Screens.Settings.WindowSize", left, y -= ROW);
         (panel.languageButton, panel.languageText) = ValueRow(t, "UI.Settings.Language", left, y -= ROW);
         panel.speedrunToggle = GameScreens.SwitchRow(t, Speedrun.SpeedrunTimerKeys.SETTING, left, y -= ROW, COLUMN_W);
+        // The player's own block: the name and the way to the accessibility choices.
+        panel.playerNameField = PlayerNameRow(t, left, y -= ROW);
+        UIAccessibilityPanel.Build();
 
         BuildControls(t, panel, BOX_W / 4 - 10, top - 170);
 
-        var close = ScreenParts.ButtonRow(t, "Close", -top + 80, 420, ["UI.Menu.Close"], [panel.Close]);
-        panel.closeButton = close[0];
+        var close = ScreenParts.ButtonRow(t, "Close", -top + 80, 420, ["Accessibility.Open", "UI.Menu.Close"], [panel.OpenAccessibility, panel.Close]);
+        (panel.accessibilityButton, panel.closeButton) = (close[0], close[1]);
         box.sceneObject.Add<Panel>().back += panel.Close;
         main.sceneObject.SetActive(false);
         return panel;
@@ -123,8 +126,17 @@ public static class SettingsPanelLayout
         return slider;
     }
 
+    /// <summary>The name the games service shows for the player, typed in a field where the value buttons stand.</summary>
+    private static InputField PlayerNameRow(Transform parent, float x, float y)
+    {
+        ScreenParts.KeyLabel(parent, "Profile.Name", x - COLUMN_W / 2 + 20 + (COLUMN_W - VALUE_W - 40) / 2, y, COLUMN_W - VALUE_W - 40, ROW,
+                             UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);
+        return UITextField.Build(parent, "PlayerName", x + COLUMN_W / 2 - VALUE_W / 2 - 20, y, VALUE_W, VALUE_H, "Profile.NameHint",
+                                 Online.LocalGamesService.MAX_NAME);
+    }
+
     /// <summary>A named setting whose value is a button that steps it on.</summary>
-    private static (Button button, Text value) ValueRow(Transform parent, string key, float x, float y)
+    public static (Button button, Text value) ValueRow(Transform parent, string key, float x, float y)
     {
         ScreenParts.KeyLabel(parent, key, x - COLUMN_W / 2 + 20 + (COLUMN_W - VALUE_W - 40) / 2, y, COLUMN_W - VALUE_W - 40, ROW,
                              UIStyle.BODY_SIZE, UIStyle.Bone, TextAnchor.MiddleLeft);

@@ -2,6 +2,7 @@ using Runedeep.Engine;
 using Runedeep.Engine.UI;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Localization;
+using Runedeep.Game.Online;
 using Runedeep.Game.UI.Screens;
 
 namespace Runedeep.Game.UI.Settings;
@@ -11,38 +12,25 @@ namespace Runedeep.Game.UI.Settings;
 /// and every control's key and gamepad button. Each change is stored and acts at once. Any scene
 /// that builds it can open it (<see cref="Open"/>); Escape, the east button or Close leave it.
 /// </summary>
-public sealed class UISettingsPanel : Behaviour
+public sealed class UISettingsPanel : UIOptionsWindow<UISettingsPanel>
 {
     public const string CONFLICT_KEY = "Screens.Settings.Conflict";
     public const string CHANGE_CUE = "Button";
 
-    private static readonly SingletonSlot<UISettingsPanel> slot = new();
+    public static UISettingsPanel? settingsPanel => current;
 
-    public static UISettingsPanel? settingsPanel => slot.current;
-
-    public SceneObject? mainPanel;
     public UISmartToggle? musicToggle, soundToggle, shakeToggle, bloodToggle, fullscreenToggle;
     public UISmartToggle? speedrunToggle;
     public Slider? musicSlider, soundSlider;
-    public Button? windowSizeButton, languageButton, resetButton, closeButton;
+    public Button? windowSizeButton, languageButton, resetButton;
     public Text? windowSizeText, languageText, conflictText;
     public UIBindingSlot[] slots = [];
+    public InputField? playerNameField;
+    public Button? accessibilityButton;
 
-    private Action? onClosed;
-    private readonly Action refreshTexts;
+    private readonly Action focusAccessibility;
 
-    public UISettingsPanel() => refreshTexts = RefreshValues;
-
-    /// <summary>True while the panel is up; false without one.</summary>
-    public static bool isOpen => settingsPanel is { mainPanel: { activeInHierarchy: true } };
-
-    protected override void OnCreate() => slot.Set(this);
-
-    protected override void OnDestroyed()
-    {
-        slot.Clear(this);
-        Lexicon.translationLoaded -= refreshTexts;
-    }
+    public UISettingsPanel() => focusAccessibility = FocusAccessibility;
 
     protected override void OnStart()
     {
@@ -58,40 +46,13 @@ public sealed class UISettingsPanel : Behaviour
         if (languageButton is not null) languageButton.onClick += NextLanguage;
         if (resetButton is not null) resetButton.onClick += ResetControls;
         if (closeButton is not null) closeButton.onClick += Close;
+        if (playerNameField is not null) playerNameField.onEndEdit += OnPlayerName;
         for (int i = 0; i < slots.Length; i++) slots[i].assigned += RedrawSlots;
-        Lexicon.translationLoaded += refreshTexts;
-    }
-
-    // ---- opening and closing ----
-
-    /// <summary>Opens the panel of the scene; <paramref name="closed"/> runs when it closes. Nothing without a panel.</summary>
-    public static void Open(Action? closed = null)
-    {
-        if (settingsPanel is { } panel) panel._Open(closed);
-    }
-
-    public void _Open(Action? closed)
-    {
-        onClosed = closed;
-        RefreshValues();
-        UIPanelSounds.On();
-        mainPanel?.SetActive(true);
-        UIModalPanelsManager.Focus(closeButton);
-    }
-
-    public void Close()
-    {
-        if (mainPanel is null || !mainPanel.activeSelf) return;
-        UIPanelSounds.Off();
-        mainPanel.SetActive(false);
-        var closed = onClosed;
-        onClosed = null;
-        closed?.Invoke();
     }
 
     // ---- showing the stored values ----
 
-    public void RefreshValues()
+    public override void RefreshValues()
     {
         musicToggle?.Toggle(GameSettings.music);
         soundToggle?.Toggle(GameSettings.sound);
@@ -103,6 +64,7 @@ public sealed class UISettingsPanel : Behaviour
         soundSlider?.SetValueWithoutNotify(GameSettings.soundVolume);
         if (windowSizeText is not null) windowSizeText.text = GameSettings.SizeText(GameSettings.windowSize);
         if (languageText is not null) languageText.text = Lexicon.CurrentTranslationTitle();
+        playerNameField?.SetTextWithoutNotify(PlayerName.current);
         RedrawSlots();
     }
 
@@ -137,6 +99,18 @@ public sealed class UISettingsPanel : Behaviour
     {
         Lexicon.StepLanguage(forward: true);
         RefreshValues();
+    }
+
+    /// <summary>The accessibility choices over the panel; the focus comes back to their button.</summary>
+    public void OpenAccessibility() => UIAccessibilityPanel.Open(focusAccessibility);
+
+    private void FocusAccessibility() => UIModalPanelsManager.Focus(accessibilityButton);
+
+    /// <summary>The typed name is kept and the games service signs in again under it.</summary>
+    private void OnPlayerName(string typed)
+    {
+        PlayerName.Choose(typed);
+        playerNameField?.SetTextWithoutNotify(PlayerName.current);
     }
 
     private void ResetControls()

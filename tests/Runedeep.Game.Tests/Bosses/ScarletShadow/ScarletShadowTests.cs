@@ -162,6 +162,7 @@ public sealed class ScarletShadowTests
     [InlineData("floor", true)]
     [InlineData("air", false)]
     [InlineData("SmallPlatform", false)]
+    [InlineData("ledge", false)]
     public void The_slashes_dash_only_at_a_character_standing_still_on_ground_that_is_not_small(string ground, bool dashed)
     {
         using var rig = Rig();
@@ -170,8 +171,10 @@ public sealed class ScarletShadowTests
         boss.StopAllRoutines();
         var spot = BossRig.ROOM_AT + new Vector2(-3, 0);
         var character = rig.world.character;
-        if (ground != "floor" && ground != "air") EnemyRig.Wall(spot + new Vector2(0, 1.5f), new Vector2(2, 1)).name = ground;
-        var stand = spot + new Vector2(0, ground == "floor" ? 0.02f : 2.02f);
+        // her arena's stone perch, or a block whose name says it is small
+        if (ground == "ledge") ScarletShadowTemplates.SmallLedge.Clone(spot);
+        else if (ground != "floor" && ground != "air") EnemyRig.Wall(spot + new Vector2(0, 1.5f), new Vector2(2, 1)).name = ground;
+        var stand = spot + new Vector2(0, ground switch { "floor" => 0.02f, "ledge" => 0.52f, _ => 2.02f });
         rig.world.PlaceCharacter(stand);
         var from = scarlet.transform.position;
         // The character's feet forget the ground they left only after a moment.

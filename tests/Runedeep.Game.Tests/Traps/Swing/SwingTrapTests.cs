@@ -165,6 +165,31 @@ public sealed class SwingTrapTests : IDisposable
         Assert.Equal(stays, axe.IsAlive);
     }
 
+    // An axe in a tall hall (six units of air under its ceiling) with one block of rock beside it,
+    // given by its centre's offset from the pivot and its size.
+    [Theory]
+    [InlineData(1.5f, -3f, 0.5f, 6f, false)]     // a wall within the blade's reach
+    [InlineData(3.5f, -3f, 0.5f, 6f, true)]      // a wall beyond it
+    [InlineData(-2f, -0.5f, 1f, 1f, false)]      // a rock hanging from the ceiling beside the pivot
+    [InlineData(2f, -5.5f, 1f, 1f, true)]        // a low step on the floor, far under the swing
+    public void A_generated_axe_stays_only_where_its_whole_swing_is_clear_of_rock(float x, float y, float width, float height, bool stays)
+    {
+        const float room = 6;
+        var pivot = new Vector2(10, room);
+        var axe = SwingTrapTemplates.GiantAxe.Clone(pivot);
+        TileCeiling(new Vector2(7, room));
+        Character.CharacterRig.Make("Rock", pivot + new Vector2(x, y), o =>
+        {
+            o.layer = Layers.Ground;
+            o.tag = "Ground";
+            o.Add<BoxCollider>(c => c.size = new Vector2(width, height));
+        });
+        host.Step();
+        axe.OnGenerate(Level.GeneratorDifficulty.Legendary);
+        host.Step();
+        Assert.Equal(stays, axe.IsAlive);
+    }
+
     /// <summary>A row of rock tiles, as a box's ceiling is, whose lower edge runs at <paramref name="corner"/>.</summary>
     private static void TileCeiling(Vector2 corner) => Character.CharacterRig.Make("Ceiling", corner, o =>
     {
