@@ -24,11 +24,7 @@ public sealed class MechanismFrameBenchmark : IBenchmark
     {
         using var host = new GameHost();
         Log.toStandardError = false;
-        var floor = new SceneObject("Floor");
-        floor.layer = Layers.Ground;
-        floor.tag = "Ground";
-        floor.transform.position = new Vector2(80, -0.5f);
-        floor.Add<BoxCollider>(c => c.size = new Vector2(400, 1));
+        BenchWorld.Rock(new Vector2(80, -0.5f), new Vector2(400, 1));
 
         int made = 0;
         float x = 0;

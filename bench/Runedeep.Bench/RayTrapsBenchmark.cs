@@ -74,14 +74,7 @@ public sealed class RayTrapsBenchmark : IBenchmark
         Log.toStandardError = true;
     }
 
-    private static void Rock(Vector2 centre, Vector2 size)
-    {
-        var rock = new SceneObject("Rock");
-        rock.layer = Layers.Ground;
-        rock.tag = "Ground";
-        rock.transform.position = centre;
-        rock.Add<BoxCollider>(c => c.size = size);
-    }
+    private static void Rock(Vector2 centre, Vector2 size) => BenchWorld.Rock(centre, size);
 
     private static void Repeat(Vector2 at, float delay, float rest, Action call)
     {

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Engine.Physics;
 using Runedeep.Game;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Interactables;
-using Runedeep.Game.Logic;
 using Runedeep.Game.Templates;
 
 namespace Runedeep.Bench;
@@ -116,19 +114,9 @@ public sealed class TrapBoxBenchmark : IBenchmark
     // A trap switched over and over by a repeater of its own.
     private void Switched(Interactable trap)
     {
-        var repeater = LogicTemplates.LogicRepeater.Clone(trap.transform.position);
-        repeater.toggleRepeatDelay = SWITCH_PERIOD + 0.1f * (made % 5);
-        repeater.repeatTimeOut = 0;
-        repeater.logicEvents += trap.OnSwitch;
+        BenchWorld.SwitchedEvery(trap, SWITCH_PERIOD + 0.1f * (made % 5));
         made++;
     }
 
-    private static void Block(Vector2 centre, Vector2 size)
-    {
-        var block = new SceneObject("Rock");
-        block.layer = Layers.Ground;
-        block.tag = "Ground";
-        block.transform.position = centre;
-        block.Add<BoxCollider>(c => c.size = size);
-    }
+    private static void Block(Vector2 centre, Vector2 size) => BenchWorld.Rock(centre, size);
 }

@@ -26,8 +26,44 @@ public sealed class EdgeCollider : Collider
 
     internal override bool triggerChangesShapes => true;
 
+    /// <summary>
+    /// How many earlier shapes the edge keeps for when its points come back to them (a pooled
+    /// pillar that reaches up to one of a few ceilings): a kept shape is put back instead of built.
+    /// </summary>
+    public int keptShapes;
+
+    /// <summary>One earlier shape: the fixtures and what they were built from.</summary>
+    internal sealed class KeptShape
+    {
+        public Vector2[] points = Array.Empty<Vector2>();
+        public Vector2 offset;
+        public bool isTrigger;
+        public nkast.Aether.Physics2D.Dynamics.Body? body;
+        public int transformVersion;
+        public Vector2 relativePosition;
+        public float relativeRotation;
+        public readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures = new(1);
+        public int age;
+    }
+
+    internal KeptShape[]? kept;
+    /// <summary>What the current fixtures were built from.</summary>
+    internal Vector2[] builtPoints = Array.Empty<Vector2>();
+    internal bool builtTrigger;
+    internal Vector2 builtOffset;
+
+    /// <summary>Remembers the points, side and offset the fixtures now stand for.</summary>
+    internal void NoteBuilt()
+    {
+        if (builtPoints.Length != _points.Length) builtPoints = new Vector2[_points.Length];
+        Array.Copy(_points, builtPoints, _points.Length);
+        builtTrigger = isTrigger;
+        builtOffset = offset;
+    }
+
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> into)
     {
+        NoteBuilt();
         if (_points.Length < 2) return;
         if (isTrigger)
         {

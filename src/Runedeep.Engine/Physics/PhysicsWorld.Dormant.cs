@@ -85,12 +85,19 @@ public sealed partial class PhysicsWorld
     /// Ends a collider's stowing; true when its kept fixtures fit the slot it joins: the same library
     /// body, the same shape, and (on the still body, where shapes are in world units) not moved since.
     /// </summary>
-    private bool TakeStowed(Collider c, BodySlot slot)
+    /// <remarks>
+    /// An edge that keeps earlier shapes and came back reshaped on the same body gets its fixtures
+    /// back too (<paramref name="reshaped"/>), so its rebuild can put them aside among the kept ones.
+    /// </remarks>
+    private bool TakeStowed(Collider c, BodySlot slot, out bool reshaped)
     {
+        reshaped = false;
         if (c.stowedSlot is null) return false;
-        bool fits = c.stowedOn == slot.body && !c.shapeDirty && c.fixtures.Count > 0 && StillFits(c, slot);
+        bool sameBody = c.stowedOn == slot.body && c.fixtures.Count > 0 && StillFits(c, slot);
+        bool fits = sameBody && !c.shapeDirty;
+        reshaped = sameBody && c.shapeDirty && c is EdgeCollider { keptShapes: > 0 } && !slot.onStillBody;
         ForgetStowed(c);
-        if (!fits) c.fixtures.Clear();
+        if (!fits && !reshaped) c.fixtures.Clear();
         return fits;
     }
 

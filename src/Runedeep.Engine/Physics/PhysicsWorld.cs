@@ -172,7 +172,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         c.slot = slot;
         slot.colliders.Add(c);
-        bool kept = TakeStowed(c, slot);
+        bool kept = TakeStowed(c, slot, out bool reshaped);
         // A parked still wall gets its shapes when it is put back.
         if (slot.parked && slot.onStillBody)
         {
@@ -180,8 +180,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             return;
         }
         if (!slot.parked) List(c);
-        if (kept) RestoreFixtures(c);
-        else BuildFixtures(c);
+        if (kept || reshaped) RestoreFixtures(c);
+        if (reshaped) Rebuild(c);
+        else if (!kept) BuildFixtures(c);
     }
 
     private void Detach(Collider c)
@@ -233,6 +234,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     private void Rebuild(Collider c)
     {
+        if (c is EdgeCollider { keptShapes: > 0 } edge && SwapKeptShape(edge)) return;
         RemoveFixtures(c);
         BuildFixtures(c);
     }

@@ -94,6 +94,8 @@ public static class BossTemplates
         {
             c.isTrigger = true;
             c.enabled = false;
+            // A pooled pillar reaches up to one of a few ceilings again and again.
+            c.keptShapes = Bosses.CorruptedKing.LIGHTNING_POINTS.Length;
         });
         o.CreateChild("Foot", f =>
         {

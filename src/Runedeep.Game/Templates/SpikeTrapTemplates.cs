@@ -15,8 +15,9 @@ namespace Runedeep.Game.Templates;
 
 /// <summary>
 /// Spike traps and the small traps of the floor. A floor trap's origin is the floor point it
-/// stands on and it fills that one tile, so a row of floor is never closed by one; the spike
-/// platform and the web are centred on their point.
+/// stands on and it fills that one tile, so a row of floor is never closed by one (the web alone
+/// fills a doorway); the spike platform is centred on its point. The kinds the generator scatters
+/// keep off the first, easy levels, as the plain spikes do.
 /// </summary>
 public static class SpikeTrapTemplates
 {
@@ -64,7 +65,7 @@ public static class SpikeTrapTemplates
                 b.transform.localPosition = new Vector2(0, 0.5f);
                 b.Add<BoxCollider>(c => c.size = new Vector2(1, 1));
             });
-        }));
+        }, pictureHeight: 0.5f));
 
     /// <summary>A slab two tiles wide that turns its spikes up (armed) or down; a water knife freezes it as it is.</summary>
     public static readonly Template<SpikePlatform> SpikePlatform = Template<SpikePlatform>.Define("SpikePlatform", o =>
@@ -237,10 +238,10 @@ public static class SpikeTrapTemplates
         Burst(o, "WaterTrapBurst", new Color(0.25f, 0.56f, 0.88f), 24));
 
     // Spikes that rise and sink, with their numbered looks on a picture standing on the point.
-    private static void Rising<T>(SceneObject o, string strips, string[] states, string downCue, string upCue, Action<T> parts) where T : RisingSpikes, new()
+    private static void Rising<T>(SceneObject o, string strips, string[] states, string downCue, string upCue, Action<T> parts, float pictureHeight = 0) where T : RisingSpikes, new()
     {
         o.layer = Layers.Interactable;
-        var look = StatePicture(o, strips, states);
+        var look = StatePicture(o, pictureHeight, strips, states);
         var down = InteractableTemplates.Sound(o, downCue, looped: false);
         var up = InteractableTemplates.Sound(o, upCue, looped: false);
         o.Add<T>(s =>
@@ -252,11 +253,15 @@ public static class SpikeTrapTemplates
         });
     }
 
-    private static SmartAnimator StatePicture(SceneObject o, string strips, params string[] states)
+    private static SmartAnimator StatePicture(SceneObject o, string strips, params string[] states) => StatePicture(o, 0, strips, states);
+
+    // The picture stands this high over the point (a picture that turns upside down turns about its middle).
+    private static SmartAnimator StatePicture(SceneObject o, float height, string strips, string[] states)
     {
         SmartAnimator? made = null;
         o.CreateChild("Picture", p =>
         {
+            p.transform.localPosition = new Vector2(0, height);
             p.Add<SpriteRenderer>(r => r.sortingOrder = TRAP_ORDER);
             made = p.Add<SmartAnimator>(a => StateLooks(a, strips, states));
         });

@@ -123,6 +123,22 @@ public sealed class FloorTrapTests : IDisposable
         Assert.True(rig.character.transform.position.Y < 0.1f, $"stood at {rig.character.transform.position}");
     }
 
+    [Fact]
+    public void Jaws_closing_on_the_character_bite_it_and_it_does_not_stay_stuck_in_their_block()
+    {
+        var jaws = SpikeTrapTemplates.JawSpikes.Clone(trapAt);
+        jaws.isShutdown = true;
+        rig.host.Step(2);
+        StandAt(trapAt);
+        int before = hearts;
+        jaws.OnToggle(false);
+        rig.host.StepSeconds(1);
+        Assert.Equal(before - 1, hearts);
+        var at = rig.character.transform.position;
+        bool inside = MathF.Abs(at.X - trapAt.X) < 0.5f + 0.3f && at.Y < 0.9f;
+        Assert.False(inside, $"the character is inside the shut jaws at {at}");
+    }
+
     [Theory]
     [InlineData(2.5f, true)]
     [InlineData(3.5f, false)]
