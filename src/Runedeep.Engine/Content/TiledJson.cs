@@ -24,6 +24,16 @@ internal readonly struct TiledJson
 
     public TiledException Fail(string reason) => new(file, where + reason);
 
+    /// <summary>
+    /// Runs a reader over a parsed file: a value of one kind where the reader walks into another (a
+    /// number where an object belongs, say) is a fault of the file, told as one.
+    /// </summary>
+    public static T Structured<T>(string file, Func<T> read)
+    {
+        try { return read(); }
+        catch (InvalidOperationException e) { throw new TiledException(file, "a value of the wrong kind: " + e.Message, e); }
+    }
+
     public static JsonDocument Open(string fullPath, string file)
     {
         string text;

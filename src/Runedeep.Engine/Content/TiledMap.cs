@@ -39,7 +39,7 @@ public sealed class TiledMap
         var file = TiledPaths.Display(contentRoot, full);
         TiledPaths.RequireInside(contentRoot, full, file);
         using var doc = TiledJson.Open(full, file);
-        return Read(doc.RootElement, file, full, contentRoot);
+        return TiledJson.Structured(file, () => Read(doc.RootElement, file, full, contentRoot));
     }
 
     private static TiledMap Read(JsonElement e, string file, string fullPath, string contentRoot)

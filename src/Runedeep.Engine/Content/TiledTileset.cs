@@ -46,7 +46,7 @@ public sealed class TiledTileset
         var full = TiledPaths.RequireInside(contentRoot, Path.GetFullPath(path), TiledPaths.Display(contentRoot, path));
         var file = TiledPaths.Display(contentRoot, full);
         using var doc = TiledJson.Open(full, file);
-        return Read(doc.RootElement, file, full, contentRoot, isExternal: true);
+        return TiledJson.Structured(file, () => Read(doc.RootElement, file, full, contentRoot, isExternal: true));
     }
 
     internal static TiledTileset Read(JsonElement e, string file, string tilesetPath, string contentRoot, bool isExternal)

@@ -60,6 +60,11 @@ public static class SafeXml
         {
             throw new InvalidDataException($"{source}: not well-formed XML: {e.Message}", e);
         }
+        // The reader says so with an argument fault for a few declarations, such as a bad version number.
+        catch (ArgumentException e)
+        {
+            throw new InvalidDataException($"{source}: not well-formed XML: {e.Message}", e);
+        }
         return document;
     }
 }

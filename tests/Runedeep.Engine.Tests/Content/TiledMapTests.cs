@@ -145,6 +145,20 @@ public sealed class TiledMapTests : IDisposable
     }
 
     [Theory]
+    [InlineData("[ 7 ]")]
+    [InlineData("[ { \"name\": \"Things\", \"type\": \"objectgroup\", \"objects\": [ 7 ] } ]")]
+    [InlineData("[ { \"name\": \"Things\", \"type\": \"objectgroup\", \"objects\": [ { \"id\": 1, \"properties\": [ 3 ] } ] } ]")]
+    public void A_value_of_the_wrong_kind_where_an_object_belongs_is_refused_with_the_file_named(string layers)
+    {
+        var path = Path.Combine(root, "maps", "kinds.tmj");
+        File.WriteAllText(path, $$"""
+            { "type": "map", "orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16, "layers": {{layers}} }
+            """);
+        var error = Assert.Throws<TiledException>(() => TiledMap.Load(path, root));
+        Assert.StartsWith("content/maps/kinds.tmj: ", error.Message);
+    }
+
+    [Theory]
     [InlineData("../../outside.tsj", "tileset \"../../outside.tsj\" leads outside the content folder")]
     [InlineData("/etc/hosts", "tileset \"/etc/hosts\" is an absolute path; name files relative to the map")]
     [InlineData("sets/missing.tsj", "tileset \"sets/missing.tsj\" does not exist")]

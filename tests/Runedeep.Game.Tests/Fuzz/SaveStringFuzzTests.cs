@@ -32,6 +32,8 @@ public sealed class SaveStringFuzzTests : IDisposable
             {
                 var stored = new StoredCharacter(3, 10, 1, 0, 1, what == "orbs" ? text : "", what == "orbs" ? "" : text);
                 Characters.Character.RespawnCharacter(new Vector2(0, 0.02f), stored);
+                // A respawn comes with the frame it happens in, which tears down what the last one left.
+                world.host.Step();
             }
         }, _ => false);
         world.host.Step(2);

@@ -167,6 +167,8 @@ public sealed class XMLConstructorTests : IDisposable
         Assert.Equal("L{0}", tree.SearchRoot("UI.Game.Lvl")!.value);
         Assert.Throws<InvalidDataException>(() => XMLConstructor.ExtractDoc(SafeXml.Parse("<T/>", "test")));
         Assert.Throws<InvalidDataException>(() => SafeXml.Parse("<!DOCTYPE T []><T><A value=\"1\"/></T>", "test"));
+        // The reader throws an argument fault, not an XML one, for a damaged version number.
+        Assert.Throws<InvalidDataException>(() => SafeXml.Parse("<?xml version=\"1.0true\"?><T><A value=\"1\"/></T>", "test"));
     }
 
     [Fact]

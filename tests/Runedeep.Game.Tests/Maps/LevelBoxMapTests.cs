@@ -143,6 +143,14 @@ public sealed class LevelBoxMapTests : IDisposable
     }
 
     [Fact]
+    public void A_list_of_one_entry_may_be_written_as_that_plain_number()
+    {
+        var lamp = Clone(Box(4, 4, List(Point(1, "MapTest.Lamp", 0, 0, Prop("steps", "int", 7))))).GetComponentInChildren<Lamp>()!;
+
+        Assert.Equal([7], lamp.steps);
+    }
+
+    [Fact]
     public void Components_are_told_apart_by_class_and_objects_can_start_inactive()
     {
         var map = Box(4, 4, List(Point(1, "MapTest.LampWithSwitch", 0, 0,

@@ -69,6 +69,8 @@ public sealed class UIADButtonTests : IDisposable
         GameLinks.boss = bossFight ? new FightingBoss() : null;
         world.host.Step();
         Assert.Equal(covered, skip.ADLocked!.activeSelf);
+        // Under the cover the face is hidden, so its label does not show through the shade.
+        Assert.Equal(!covered, skip.button!.sceneObject.activeSelf);
         skip.OnClick();
         Assert.Equal(!covered, modals.modalPanel!.activeSelf);
     }

@@ -16,7 +16,7 @@ internal static class ValueReader
     public static object? Read(Type type, TiledProperty p, MapObjects objects)
     {
         if (type == typeof(Action)) return EventListReader.Resolve(RequireText(p, "an event list"), objects);
-        if (ListElement(type) is Type element) return ReadList(type, element, RequireText(p, "a list"), objects);
+        if (ListElement(type) is Type element) return ReadList(type, element, ListText(p), objects);
 
         var underlying = Nullable.GetUnderlyingType(type) ?? type;
         switch (p.type)
@@ -146,6 +146,10 @@ internal static class ValueReader
         try { return Convert.ChangeType(checked((long)value), type, CultureInfo.InvariantCulture); }
         catch (OverflowException) { throw new MapFault($"{value} does not fit a {type.Name}"); }
     }
+
+    // A list of one number or flag is as often written as that plain value as in a string.
+    private static string ListText(TiledProperty p) =>
+        p.type is TiledPropertyType.Int or TiledPropertyType.Float or TiledPropertyType.Bool ? p.text : RequireText(p, "a list");
 
     private static string RequireText(TiledProperty p, string what) =>
         p.type is TiledPropertyType.String ? p.text : throw new MapFault($"expects {what} written as a string property, got a {p.type.ToString().ToLowerInvariant()} property");

@@ -62,10 +62,11 @@ public sealed class UIADButton : Behaviour
     protected override void OnFrame()
     {
         float share = cooldown;
-        bool resting = share > 0;
-        SetActive(ADLocked, isLocked);
-        SetActive(timerButton, resting);
-        if (button is not null) SetActive(button.sceneObject, !resting);
+        bool resting = share > 0, locked = isLocked;
+        // The locked cover stands alone: the face's label under it would show through the shade.
+        SetActive(ADLocked, locked);
+        SetActive(timerButton, resting && !locked);
+        if (button is not null) SetActive(button.sceneObject, !resting && !locked);
         if (timerFillerTop is not null) timerFillerTop.fillAmount = share;
         if (timerFillerDown is not null) timerFillerDown.fillAmount = 1 - share;
     }

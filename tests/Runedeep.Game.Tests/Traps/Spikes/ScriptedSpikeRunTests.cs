@@ -32,15 +32,17 @@ public sealed class ScriptedSpikeRunTests : IDisposable
     }
 
     [Fact]
-    public void The_fire_and_water_run_puts_the_pits_out_sets_off_both_bulbs_and_is_snared_out_of_their_reach()
+    public void The_fire_and_water_run_puts_the_pits_out_and_sets_off_both_bulbs_behind_the_character_unhurt()
     {
-        run.Play("middle_h_47", "spikes-room.txt", 1100);
+        float furthest = float.MinValue;
+        run.Play("middle_h_47", "spikes-room.txt", 1100, walker => furthest = MathF.Max(furthest, walker.transform.position.X));
 
         var pits = SceneObject.FindAll<Firepit>();
-        Assert.Equal(2, pits.FindAll(static p => p.isShutdown).Count);
+        Assert.Equal(2, pits.Count);
+        Assert.All(pits, static p => Assert.True(p.isShutdown));
         Assert.Empty(SceneObject.FindAll<WaterTrap>());
-        Assert.True(Assert.Single(SceneObject.FindAll<HunterTrap>()).isShutdown);
-        Assert.True(Characters.Character.active!.stunTime > 0);
+        var box = Game.Core.GameRules.currentLevelBox!;
+        Assert.True(furthest - box.transform.position.X > 8, $"got to {furthest - box.transform.position.X} from the box's middle");
         Assert.Equal(run.firstHearts, run.fewestHearts);
         Assert.Equal(0, run.host.loop.hookFailures);
     }

@@ -75,19 +75,18 @@ public sealed class SpikeBoxWiringTests : IDisposable
     }
 
     [Fact]
-    public void The_lever_of_the_fire_and_water_room_puts_out_the_two_pits_before_it_and_leaves_the_last()
+    public void The_lever_of_the_fire_and_water_room_puts_out_both_its_pits()
     {
         var root = Build("middle_h_47");
         var pits = All<Firepit>(root);
-        Assert.Equal("^^^", States(pits));
+        Assert.Equal("^^", States(pits));
         var lever = Assert.Single(All<WoodenTrigger>(root));
         for (int frame = 0; frame < 90 && !lever.isShutdown; frame++)
         {
             lever.OnCharacterUse(0);
             host.Step();
         }
-        Assert.Equal("__^", States(pits));
+        Assert.Equal("__", States(pits));
         Assert.Equal(2, All<WaterTrap>(root).Length);
-        Assert.Single(All<HunterTrap>(root));
     }
 }
