@@ -23,6 +23,34 @@ public abstract class DriftingBullet : Bullet
     /// <summary>One frame of flight.</summary>
     protected void Drift() => transform.position = (Vector2)transform.position + velocity * GameTime.deltaTime;
 
+    /// <summary>One frame of flight; true when it ended in the character, which took the hit.</summary>
+    protected bool DriftIntoCharacter()
+    {
+        Drift();
+        if (!TouchesCharacter()) return false;
+        Character.active?.TakeDamage(transform.position);
+        return true;
+    }
+
+    /// <summary>One frame of bending towards <paramref name="target"/>, <paramref name="turnRate"/> of the way per second.</summary>
+    protected void SteerTowards(Vector2 target, float turnRate) =>
+        SetDirection(new Vector3(Bent(velocity, transform.position, target, GameTime.deltaTime * turnRate), 0));
+
+    /// <summary>
+    /// The velocity's direction blended straight towards the target's by <paramref name="share"/>
+    /// (at most all the way), not made a unit again, at the old speed: a shot that turns hard loses
+    /// a little pace in the turn.
+    /// </summary>
+    public static Vector2 Bent(Vector2 velocity, Vector2 at, Vector2 target, float share)
+    {
+        float speed = velocity.Length();
+        var toward = target - at;
+        if (speed == 0 || toward == Vector2.Zero) return velocity;
+        var n = velocity / speed;
+        var m = Vector2.Normalize(toward);
+        return speed * (n + (m - n) * MathF.Min(1, share));
+    }
+
     /// <summary>The shot's circle overlaps the live character's box.</summary>
     protected bool TouchesCharacter()
     {

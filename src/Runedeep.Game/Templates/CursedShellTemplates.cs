@@ -31,7 +31,7 @@ public static class CursedShellTemplates
     private static readonly Vector2[] HomePlaces = [new(-1.7f, 0.7f), new(1.7f, 0.7f), new(-1.5f, -0.9f), new(1.5f, -0.9f), new(0, -0.1f), new(0, 2)];
     private static readonly Vector2[] ShellRoomPoints = [new(0, 4.2f)];
     private static readonly Vector2 ShellAwakePoint = new(0, 9);
-    private static readonly Vector2 CharacterAwakePoint = new(-5, 0);
+    private static readonly Vector2 CharacterAwakePoint = new(-10.5f, 3.05f);
 
     // ---- effects ----
     public static readonly Template CursedBulletBurst = KnifeTemplates.Sparks("CursedBulletBurst", new Color(0.45f, 0.85f, 0.3f), 8);

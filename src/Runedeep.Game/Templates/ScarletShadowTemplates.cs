@@ -26,6 +26,7 @@ public static class ScarletShadowTemplates
     public const float AFTER_IMAGE_LIFETIME = 0.3f, AFTER_IMAGE_INTERVAL = 0.04f;
     public const float DEATH_FADE_SPEED = 5;
     public static readonly Vector2 LEDGE_SIZE = new(1, 0.5f);
+    public const float SPLASH_HIT_RADIUS = 0.2f, ARROW_HIT_RADIUS = 0.12f;
 
     // Her room, from the room object on the middle of the arena's floor: the two floor ends (0 and
     // 3), the two raised planks (1 and 2), the middle of the floor where the shadow shoots (4).
@@ -51,10 +52,11 @@ public static class ScarletShadowTemplates
 
     public static readonly Template<ScarletShadowSplash> Splash = Template<ScarletShadowSplash>.DefinePooled("ScarletSplash", o =>
     {
-        var picture = EnemyTemplates.Shot(o, "ScarletSplash", gravity: 0, radius: 0.2f);
+        var picture = BossTemplates.BodilessShot(o, "ScarletSplash");
         o.Add<ScarletShadowSplash>(b =>
         {
             b.bullet = picture;
+            b.hitRadius = SPLASH_HIT_RADIUS;
             b.isFacingByPhysics = false;
             b.destroyEffect = SplashBurst;
         });
@@ -62,10 +64,11 @@ public static class ScarletShadowTemplates
 
     public static readonly Template<ScarletShadowArrow> BlackArrow = Template<ScarletShadowArrow>.DefinePooled("ShadowArrow", o =>
     {
-        var picture = EnemyTemplates.Shot(o, "ShadowArrow", gravity: 0, radius: 0.12f);
+        var picture = BossTemplates.BodilessShot(o, "ShadowArrow");
         o.Add<ScarletShadowArrow>(b =>
         {
             b.bullet = picture;
+            b.hitRadius = ARROW_HIT_RADIUS;
             b.pictureAngle = KnifeTemplates.PICTURES_POINT_RIGHT;
             b.destroyEffect = ArrowBurst;
         });

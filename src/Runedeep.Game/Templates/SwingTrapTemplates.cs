@@ -159,6 +159,7 @@ public static class SwingTrapTemplates
         SpriteRenderer? body = null;
         SceneObject? waves = null;
         BoxCollider? zone = null;
+        LiquidCollider? area = null;
         var surface = o.CreateChild("Surface", s =>
         {
             s.layer = Layers.Trigger;
@@ -168,7 +169,7 @@ public static class SwingTrapTemplates
             var glow = Layer(waves, "Glow", "Liquid.Glow", TRAP_ORDER - 1, ACID_GLOW_TINT);
             zone = s.Add<BoxCollider>(c => c.isTrigger = true);
             s.Add<DangerOnStay>();
-            s.Add<LiquidCollider>(l =>
+            area = s.Add<LiquidCollider>(l =>
             {
                 l.liquid = body;
                 l.boxCollider = zone;
@@ -187,6 +188,7 @@ public static class SwingTrapTemplates
             l.waves = waves;
             l.boxZone = zone;
             l.acidSound = loop;
+            if (area is not null) area.pool = l;
         });
         o.Add<LiquidWaves>();
     });

@@ -22,6 +22,7 @@ public static class WormTemplates
     public const float VOID_STONE_MIDDLE = 0.5f;
     public static readonly Vector2 SINK_ACID_SIZE = new(1.8f, 0.4f);
     public const float SINK_LOOP_VOLUME = 0.6f;
+    public const string STIR_CUE = "AcidWormSinkStir";
 
     public static readonly Template WormMiddleDebris = BossTemplates.Debris("WormDebris.Middle");
     public static readonly Template WormTailDebris = BossTemplates.Debris("WormDebris.Tail");
@@ -122,10 +123,11 @@ public static class WormTemplates
     {
         o.layer = Layers.Interactable;
         SmartAnimator? look = null;
+        SpriteRenderer? picture = null;
         o.CreateChild("Look", p =>
         {
             p.transform.localPosition = new Vector2(0, 0.5f);
-            p.Add<SpriteRenderer>(r => r.sortingOrder = InteractableTemplates.OBJECT_ORDER);
+            picture = p.Add<SpriteRenderer>(r => r.sortingOrder = InteractableTemplates.OBJECT_ORDER);
             look = p.Add<SmartAnimator>(a =>
             {
                 a.Use("AcidWormSink", "SwitchingOff", "Off", "SwitchingOn", "On");
@@ -143,6 +145,7 @@ public static class WormTemplates
             });
             l.Add<AnimateLightBlinks>();
         });
+        AcidWormSinkAcid? bite = null;
         var acid = o.CreateChild("Acid", a =>
         {
             a.layer = Layers.Trigger;
@@ -152,18 +155,21 @@ public static class WormTemplates
                 c.isTrigger = true;
                 c.size = SINK_ACID_SIZE;
             });
-            a.Add<DangerOnStay>();
+            bite = a.Add<AcidWormSinkAcid>(d => d.flare = picture);
         });
         var freezes = Effector(o, "WaterEffector", Core.OrbElement.Water);
         var thaws = Effector(o, "FireEffector", Core.OrbElement.Fire);
         var start = InteractableTemplates.Sound(o, "AcidWormSinkStart", looped: false);
         var loop = InteractableTemplates.Sound(o, "AcidWormSinkLoop", looped: true, SINK_LOOP_VOLUME);
         var end = InteractableTemplates.Sound(o, "AcidWormSinkEnd", looped: false);
+        var stir = InteractableTemplates.Sound(o, STIR_CUE, looped: false);
         o.Add<AcidWormSink>(s =>
         {
             s.smartAnimator = look;
             s.wormLight = light;
             s.acid = acid;
+            s.acidBite = bite;
+            s.stirWormSound = stir;
             s.freezingEffector = freezes;
             s.thawingEffector = thaws;
             s.startWormSound = start;

@@ -20,9 +20,12 @@ public class AcidWormSink : Interactable
     // ---- authored ----
     public SmartAnimator? smartAnimator;
     public SoundObject? startWormSound, loopWormSound, endWormSound;
+    /// <summary>The worms stirring at a foot in the acid: the warning before they bite.</summary>
+    public SoundObject? stirWormSound;
     public SceneObject? wormLight;
     /// <summary>The acid that hurts; on only while the sink is.</summary>
     public SceneObject? acid;
+    public AcidWormSinkAcid? acidBite;
     public OrbElementEffector? freezingEffector, thawingEffector;
 
     public bool isOn => !isShutdown;
@@ -31,6 +34,7 @@ public class AcidWormSink : Interactable
     {
         if (freezingEffector is not null) freezingEffector.triggerEvent += OnFreeze;
         if (thawingEffector is not null) thawingEffector.triggerEvent += Thaw;
+        if (acidBite is not null) acidBite.characterInside += Stir;
         smartAnimator?.SetAnimation(isShutdown ? OFF : ON);
         if (isShutdown) LoopSound.Fade(loopWormSound, false);
         Light(!isShutdown);
@@ -66,6 +70,13 @@ public class AcidWormSink : Interactable
     {
         base.OnUnfreeze();
         OnToggle(false);
+    }
+
+    private void Stir(bool inside)
+    {
+        if (!inside || stirWormSound is null) return;
+        stirWormSound.Stop();
+        stirWormSound.Play();
     }
 
     private void Thaw()

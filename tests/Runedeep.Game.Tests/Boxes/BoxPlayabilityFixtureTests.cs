@@ -161,13 +161,20 @@ public sealed class BoxPlayabilityFixtureTests : IDisposable
             "####....######",
             "####...#######",
             "##############"], null },
+        { "a floor trap under a low ceiling that no jump clears", [
+            "##############",
+            "#............#",
+            "#............#",
+            "#....####....#",
+            "#.S....r....X#",
+            "##############"], "GroundTrap" },
         { "points where they belong", [
             "##############",
             "#.....T......#",
             "#............#",
             "#.......f....#",
             "#.........w..#",
-            "#.Sc..g.....X#",
+            "#.Sc..g...r.X#",
             "##############"], null },
     };
 

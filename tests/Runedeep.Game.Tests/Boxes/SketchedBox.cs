@@ -8,7 +8,7 @@ namespace Runedeep.Game.Tests.Boxes;
 /// else open. 'S' is where the character arrives (on the floor of its cell; the start box's entry
 /// stands there), 'X' the bottom cell of a two-tile exit trigger, 'c' a checkpoint on the cell's
 /// floor, 'w' a torch in the cell's middle ('W' one in a solid cell), 'T' a TopTrap point under the cell's ceiling, 'f' a
-/// FlyingEnemy point in the cell's middle, 'g' a GroundEnemy point on the floor, 'D' a side-room door,
+/// FlyingEnemy point in the cell's middle, 'g' a GroundEnemy and 'r' a GroundTrap point on the floor, 'D' a side-room door,
 /// 'E' the bottom cell of a three-tile corridor entry whose character arrives a tile further in,
 /// 'P' a pressure plate and 'L' a lever on the cell's floor.
 /// </summary>
@@ -66,6 +66,7 @@ internal static class SketchedBox
                     case 'T': objects.Add(Point(id++, "TopTrap", px, row * 16)); break;
                     case 'f': objects.Add(Point(id++, "FlyingEnemy", px, floor - 8)); break;
                     case 'g': objects.Add(Point(id++, "GroundEnemy", px, floor)); break;
+                    case 'r': objects.Add(Point(id++, "GroundTrap", px, floor)); break;
                     case 'v': objects.Add(FixtureMap.Point(id++, "Valve", px, floor)); break;
                     case 'A': objects.Add(FixtureMap.Point(id++, "GiantAxe", px, row * 16)); break;
                 }

@@ -71,7 +71,77 @@ public sealed class AcidWormSinkTests
         if (shutDown) sink.OnToggle(true);
         int hearts = rig.character.hearts;
         rig.PlaceCharacter(new Vector2(6, 0.02f));
-        rig.host.StepSeconds(0.2f);
+        rig.host.StepSeconds(AcidWormSinkAcid.GRACE_TIME + 0.2f);
         Assert.Equal(hurt, rig.character.hearts < hearts);
+    }
+
+    [Theory]
+    // seconds held in the acid, hearts lost, the bite's knock-back: the worms stir at once and
+    // bite only past the grace; after a bite the character is safe for its second of blinking
+    // and then has the grace again to climb out
+    [InlineData(0.4f, 0)]
+    [InlineData(0.8f, 1)]
+    [InlineData(2.0f, 1)]
+    [InlineData(3.4f, 2)]
+    public void A_character_in_the_acid_is_warned_and_bitten_only_past_the_grace(float seconds, int lost)
+    {
+        using var rig = new EnemyRig();
+        var sink = SinkAtSix(rig);
+        int hearts = rig.character.hearts;
+
+        HoldInAcid(rig, seconds);
+
+        Assert.Equal(1, rig.Plays(WormTemplates.STIR_CUE));
+        Assert.Equal(lost, hearts - rig.character.hearts);
+        Assert.True(sink.acid!.GetComponent<AcidWormSinkAcid>()!.isCharacterIn);
+    }
+
+    [Theory]
+    // the character's x against the pit's middle at 6: the bite knocks it up and over the nearer rim
+    [InlineData(5.4f, -1)]
+    [InlineData(6.7f, 1)]
+    [InlineData(6f, 1)]
+    public void The_bite_comes_from_below_and_inward_so_it_throws_the_character_out(float x, int outward)
+    {
+        using var rig = new EnemyRig();
+        var sink = SinkAtSix(rig);
+        var acid = sink.acid!.GetComponent<AcidWormSinkAcid>()!;
+        var at = new Vector2(x, 0.02f);
+
+        var away = at - acid.BiteFrom(at);
+
+        Assert.Equal(outward, MathF.Sign(away.X));
+        Assert.True(away.Y > MathF.Abs(away.X));
+    }
+
+    [Fact]
+    public void Stepping_out_and_back_in_warns_again_and_starts_the_grace_over()
+    {
+        using var rig = new EnemyRig();
+        var sink = SinkAtSix(rig);
+        int hearts = rig.character.hearts;
+
+        for (int round = 0; round < 3; round++)
+        {
+            HoldInAcid(rig, AcidWormSinkAcid.GRACE_TIME - 0.2f);
+            rig.PlaceCharacter(new Vector2(9, 0.02f));
+            rig.host.StepSeconds(0.1f);
+        }
+
+        Assert.Equal(hearts, rig.character.hearts);
+        Assert.Equal(3, rig.Plays(WormTemplates.STIR_CUE));
+    }
+
+    private static AcidWormSink SinkAtSix(EnemyRig rig)
+    {
+        var sink = WormTemplates.AcidWormSink.Clone(new Vector2(6, 0));
+        rig.host.Step();
+        return sink;
+    }
+
+    /// <summary>Keeps the character standing in the sink at 6, whatever knocks it, for that long.</summary>
+    private static void HoldInAcid(EnemyRig rig, float seconds)
+    {
+        for (float held = 0; held < seconds; held += 1 / 60f) rig.PlaceCharacter(new Vector2(6, 0.02f));
     }
 }

@@ -46,19 +46,9 @@ public sealed class CursedShellBullet : DriftingBullet
         base.UpdateBullet();
     }
 
-    /// <summary>
-    /// The velocity bent towards the target at the same speed: a straight blend of the two
-    /// directions, not made unit again, so a sharp turn also slows the bullet for a moment.
-    /// </summary>
-    public static Vector2 Homed(Vector2 velocity, Vector2 at, Vector2 target, float frameTime)
-    {
-        float speed = velocity.Length();
-        var toward = target - at;
-        if (speed == 0 || toward == Vector2.Zero) return velocity;
-        var n = velocity / speed;
-        var m = Vector2.Normalize(toward);
-        return speed * (n + (m - n) * MathF.Min(1, frameTime * TURN_RATE));
-    }
+    /// <summary>The velocity bent towards the target by this frame's share of the turn rate.</summary>
+    public static Vector2 Homed(Vector2 velocity, Vector2 at, Vector2 target, float frameTime) =>
+        Bent(velocity, at, target, frameTime * TURN_RATE);
 
     private void Burst()
     {

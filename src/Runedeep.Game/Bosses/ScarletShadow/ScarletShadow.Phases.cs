@@ -123,7 +123,9 @@ public sealed partial class ScarletShadow
                 yield return null;
             }
             var target = CharacterPosition();
-            Log.Info("[ScarletShadow] Slash from " + form.transform.position.X.ToString("F2") + " at " + target.X.ToString("F2") + " at frame " + GameTime.frameCount);
+            // Where each slash starts and aims changes every time, so its line is for a developer's log only.
+            if (Log.level <= LogLevel.Debug)
+                Log.Debug("[ScarletShadow] Slash from " + form.transform.position.X.ToString("F2") + " at " + target.X.ToString("F2") + " at frame " + GameTime.frameCount);
             yield return StartRoutine(RunAnimation(new Vector3(target, 0)));
             scarletSwingSound?.Play();
             form.partAnimator?.SetAnimation(SCARLET_SLASH);

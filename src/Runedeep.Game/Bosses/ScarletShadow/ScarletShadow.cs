@@ -50,6 +50,7 @@ public sealed partial class ScarletShadow : Boss
     public Vector2 deathPoint;
     public float lastDistance;
     public Routine? phaseCoroutine;
+    private ScarletShadowLogLines? logLines;
 
     /// <summary>A change of form has happened (true: into the shadow).</summary>
     public event Action<bool>? formChanged;
@@ -74,11 +75,11 @@ public sealed partial class ScarletShadow : Boss
         if (shadowCharge > SHADOW_CHARGE_LIMIT)
         {
             shadowCharge = 0;
-            Log.Info("[ScarletShadow] The shadow's volley at health " + shadow?.currentHealth + " at frame " + GameTime.frameCount);
+            Log.Info(LogLines().Volley(shadow?.currentHealth ?? 0));
             phaseCoroutine = StartRoutine(PhaseShadow());
             return;
         }
-        Log.Info("[ScarletShadow] Phase " + currentPhase + " at health " + shadow?.currentHealth + " at frame " + GameTime.frameCount);
+        Log.Info(LogLines().Phase(currentPhase, shadow?.currentHealth ?? 0));
         phaseCoroutine = StartRoutine(currentPhase switch
         {
             0 => Phase00(),
@@ -144,6 +145,8 @@ public sealed partial class ScarletShadow : Boss
     {
         if (form is not null) TotalBlast(new Vector3((Vector2)form.transform.position + BLAST_RISE, 0));
     }
+
+    private ScarletShadowLogLines LogLines() => logLines ??= new ScarletShadowLogLines(shadow?.maxHealth ?? 0);
 
     private static bool IsParked(BossPart? form) => form is null || form.transform.position.Y < PARKED_BELOW;
 }

@@ -1,17 +1,36 @@
-using Runedeep.Engine.Physics;
-using Runedeep.Game.Enemies;
+using Runedeep.Engine;
 
 namespace Runedeep.Game.Bosses;
 
 /// <summary>A black arrow of the shadow form: it flies straight through walls for two seconds and stops only in the character.</summary>
-public sealed class ScarletShadowArrow : EnemyBullet
+public sealed class ScarletShadowArrow : DriftingBullet
 {
     public const float LIFETIME = 2;
 
-    public ScarletShadowArrow() => lifetime = LIFETIME;
+    // ---- state ----
+    public float time = LIFETIME;
 
-    public override void OnTrigger(Collider other)
+    protected override void OnEnabled() => time = LIFETIME;
+
+    public override void UpdateBullet()
     {
-        if (IsCharacter(other)) base.OnTrigger(other);
+        time -= GameTime.deltaTime;
+        if (time <= 0)
+        {
+            End();
+            return;
+        }
+        if (DriftIntoCharacter())
+        {
+            End();
+            return;
+        }
+        base.UpdateBullet();
+    }
+
+    private void End()
+    {
+        SpawnDestroyEffect();
+        SceneObject.Destroy(sceneObject);
     }
 }

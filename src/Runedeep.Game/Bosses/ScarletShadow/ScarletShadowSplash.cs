@@ -1,14 +1,12 @@
 using System.Numerics;
 using Runedeep.Engine;
-using Runedeep.Engine.Physics;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
-using Runedeep.Game.Enemies;
 
 namespace Runedeep.Game.Bosses;
 
-/// <summary>A splash of scarlet: it keeps its speed and bends towards the character for two seconds, then fizzles out.</summary>
-public sealed class ScarletShadowSplash : EnemyBullet
+/// <summary>A splash of scarlet: it keeps its speed and bends towards the character for two seconds, then fizzles out. Only the character stops it.</summary>
+public sealed class ScarletShadowSplash : DriftingBullet
 {
     public const float LIFETIME = 2;
     public const float TURN_RATE = 0.5f;
@@ -16,47 +14,34 @@ public sealed class ScarletShadowSplash : EnemyBullet
     /// <summary>It aims a unit above the character's feet.</summary>
     public static readonly Vector2 AIM_OFFSET = new(0, 1);
 
+    // ---- state ----
+    public float time = LIFETIME;
+
     // The splash keeps its own clock, because its running out is heard.
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        time = LIFETIME;
-    }
+    protected override void OnEnabled() => time = LIFETIME;
 
     public override void UpdateBullet()
     {
-        if (physics is not null && Character.active is { } character)
-            physics.velocity = Bend(physics.velocity, transform.position, character.transform.position + AIM_OFFSET, GameTime.deltaTime);
+        if (Character.active is { } character)
+            SteerTowards((Vector2)character.transform.position + AIM_OFFSET, TURN_RATE);
         time -= GameTime.deltaTime;
         if (time <= 0)
         {
-            SoundObject.SingletonPlay(MISS_CUE, transform.position);
-            End();
+            End(MISS_CUE);
+            return;
+        }
+        if (DriftIntoCharacter())
+        {
+            End(HIT_CUE);
             return;
         }
         base.UpdateBullet();
     }
 
-    /// <summary>
-    /// The velocity's direction blended straight towards the target's (not made a unit again), at the
-    /// old speed: a splash that turns hard loses a little pace in the turn.
-    /// </summary>
-    public static Vector2 Bend(Vector2 velocity, Vector2 at, Vector2 target, float dt)
+    private void End(string cue)
     {
-        float speed = velocity.Length();
-        if (speed == 0) return velocity;
-        var toward = target - at;
-        if (toward == Vector2.Zero) return velocity;
-        var n = velocity / speed;
-        var m = Vector2.Normalize(toward);
-        return speed * (n + (m - n) * MathF.Min(1, dt * TURN_RATE));
-    }
-
-    /// <summary>Only the character stops it.</summary>
-    public override void OnTrigger(Collider other)
-    {
-        if (!IsCharacter(other)) return;
-        SoundObject.SingletonPlay(HIT_CUE, transform.position);
-        base.OnTrigger(other);
+        SoundObject.SingletonPlay(cue, transform.position);
+        SpawnDestroyEffect();
+        SceneObject.Destroy(sceneObject);
     }
 }

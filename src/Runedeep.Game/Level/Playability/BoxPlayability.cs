@@ -20,6 +20,8 @@ public static partial class BoxPlayability
     public const string VALVE = "Valve";
     private const float ON_EDGE = 0.01f;
     private const int FLYING_ROOM = 2;
+    /// <summary>Open tiles a floor trap point needs above its floor: its own and two for a jump over it.</summary>
+    private const int GROUND_TRAP_HEADROOM = 3;
     /// <summary>How many places of a dead end a fault names.</summary>
     private const int DEAD_ENDS_NAMED = 40;
 
@@ -153,6 +155,8 @@ public static partial class BoxPlayability
                         fault(m.label, $"a FlyingEnemy point needs open air with {FLYING_ROOM} free tiles around it");
                 }
                 else if (!OnFloor(grid, p)) fault(m.label, $"a {type} point must stand on a floor (the top edge of a solid or one-way tile)");
+                else if (type == GeneratorPointType.GroundTrap && !HasRoomToJump(grid, x, (int)MathF.Round(p.Y)))
+                    fault(m.label, $"a GroundTrap point needs {GROUND_TRAP_HEADROOM} open tiles above its floor, so a trap there can be jumped");
             }
             else if (ceilingKinds.Contains(m.kind))
             {
@@ -173,6 +177,14 @@ public static partial class BoxPlayability
                 if (grid.IsSolid(x, (int)MathF.Floor(y))) fault(m.label, "is inside a wall");
             }
         }
+    }
+
+    // The trap's own tile and the air a jump over it passes through.
+    private static bool HasRoomToJump(BoxGrid grid, int x, int floorY)
+    {
+        for (int y = floorY; y < floorY + GROUND_TRAP_HEADROOM; y++)
+            if (!grid.IsOpen(x, y)) return false;
+        return true;
     }
 
     private static void CheckWiring(BoxLayout layout, Action<string, string> fault)

@@ -233,8 +233,50 @@ public sealed class ScarletShadowTests
     public void A_splash_bends_towards_its_target_by_a_straight_blend_of_directions(
         float vx, float vy, float tx, float ty, float dt, float ex, float ey)
     {
-        var bent = ScarletShadowSplash.Bend(new Vector2(vx, vy), Vector2.Zero, new Vector2(tx, ty), dt);
+        var bent = DriftingBullet.Bent(new Vector2(vx, vy), Vector2.Zero, new Vector2(tx, ty), dt * ScarletShadowSplash.TURN_RATE);
         Assert.Equal(ex, bent.X, 3);
         Assert.Equal(ey, bent.Y, 3);
+    }
+    [Theory]
+    // shot, its speed along x (the character stands 2 to its right), hurt: only the character
+    // stops either shot; one that misses goes out when its two seconds are up
+    [InlineData("splash", 4f, true)]
+    [InlineData("arrow", 6.5f, true)]
+    [InlineData("splash", -4f, false)]
+    [InlineData("arrow", -6.5f, false)]
+    public void A_shot_hurts_the_character_it_reaches_and_otherwise_goes_out_in_time(string shot, float speed, bool hurt)
+    {
+        using var rig = Rig();
+        var character = rig.world.character;
+        var spot = BossRig.ROOM_AT + new Vector2(-3, 0.02f);
+        rig.world.PlaceCharacter(spot);
+        rig.host.Step();
+        character.immortalTime = 0;
+        int hearts = character.hearts;
+        var from = spot + new Vector2(-2, 1);
+        DriftingBullet bullet = shot == "splash" ? ScarletShadowTemplates.Splash.Clone(from) : ScarletShadowTemplates.BlackArrow.Clone(from);
+        bullet.SetDirection(new Vector3(speed, 0, 0));
+
+        rig.host.StepSeconds(ScarletShadowArrow.LIFETIME + 0.2f);
+
+        Assert.Equal(hurt, character.hearts < hearts);
+        Assert.Empty(EnemyRig.Live<ScarletShadowSplash>());
+        Assert.Empty(EnemyRig.Live<ScarletShadowArrow>());
+    }
+
+    [Theory]
+    // phase, health, the line: a volley has its own; health is held to the shadow's range
+    [InlineData(1, 42, "[ScarletShadow] Phase 1 at health 42")]
+    [InlineData(7, 60, "[ScarletShadow] Phase 3 at health 60")]
+    [InlineData(0, 99, "[ScarletShadow] Phase 0 at health 60")]
+    [InlineData(-1, -5, "[ScarletShadow] The shadow's volley at health 0")]
+    public void A_phase_line_is_built_once_and_written_again_as_the_same_text(int phase, int health, string expected)
+    {
+        var lines = new ScarletShadowLogLines(ScarletShadowTemplates.SHADOW_HEALTH);
+        string first = phase < 0 ? lines.Volley(health) : lines.Phase(phase, health);
+        string again = phase < 0 ? lines.Volley(health) : lines.Phase(phase, health);
+
+        Assert.Equal(expected, first);
+        Assert.Same(first, again);
     }
 }

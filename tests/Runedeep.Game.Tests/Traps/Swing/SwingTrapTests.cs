@@ -281,7 +281,7 @@ public sealed class SwingTrapTests : IDisposable
         Assert.Equal(drains ? full - Liquid.LEVEL_SPEED : full, pool.depth, 1);
         host.StepSeconds(3);
         Assert.Equal(drains ? 0 : full, pool.depth, 2);
-        Assert.Equal(drains, pool.boxZone!.size.Y < 0.01f);
+        Assert.Equal(drains, Area(pool) is null);
         if (!drains) return;
 
         valves[0].isShutdown = false;
@@ -289,6 +289,27 @@ public sealed class SwingTrapTests : IDisposable
         Assert.Equal(Liquid.DRAINED_LEVEL + Liquid.LEVEL_SPEED + pool.poolSize.Y, pool.depth, 1);
         host.StepSeconds(3);
         Assert.Equal(full, pool.depth, 2);
+    }
+
+    /// <summary>The acid's harmful area as it stands now: none once the acid is gone.</summary>
+    private static BoxCollider? Area(Liquid pool) => pool.sceneObject.GetComponentInChildren<LiquidCollider>()!.boxCollider;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1.23f)]
+    [InlineData(2.5f)]
+    public void The_acid_area_reaches_as_deep_as_the_acid_stands_within_a_step_never_above_it(float drainSeconds)
+    {
+        var pool = SwingTrapTemplates.Liquid.Clone(new Vector2(10, 3));
+        host.Step();
+        pool.OnToggle(true);
+        host.StepSeconds(drainSeconds);
+        var area = Area(pool);
+        Assert.NotNull(area);
+        Assert.True(area.enabled);
+        Assert.InRange(area.size.Y, pool.depth - LiquidCollider.DEPTH_STEP, pool.depth);
+        Assert.Equal(pool.poolSize.X, area.size.X, 3);
     }
 
     [Fact]
