@@ -150,7 +150,8 @@ public sealed class BotPlanner
         foreach (var hazard in hazards)
         {
             // A ray runs from floor to ceiling: there is no jumping it, only its timing.
-            if (hazard is not (Traps.Trap or Traps.Spikes) || hazard is Traps.BeamTrap) continue;
+            // A web closes a doorway: it is burnt, not jumped.
+            if (hazard is not (Traps.Trap or Traps.Spikes) || hazard is Traps.BeamTrap or Traps.SpiderWeb) continue;
             var cell = hazard.transform.position - origin;
             cells.Add(((int)MathF.Floor(cell.X), (int)MathF.Round(cell.Y)));
         }

@@ -246,9 +246,10 @@ public sealed class PlayerBot : IDisposable
     }
 
     // Under the box's lowest floor or in a solid tile: the body went where the map has no way.
+    // The map's own rock: the plan's copy also walls up floor traps, where a snared body is no fault.
     private bool InsideRock(Vector2 feet)
     {
-        var grid = plan!.grid;
+        var grid = plan!.layout.grid;
         var cell = feet - origin;
         return cell.Y < 1 - RouteFollower.STAND_TOLERANCE || grid.IsSolid((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y + 0.5f));
     }
