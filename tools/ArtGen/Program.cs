@@ -26,6 +26,11 @@ public static class Program
         }
     }
 
+    private const string TRAPS_FOLDER = "traps/";
+    private const int TRAPS_SHEET_SCALE = 4;
+    /// <summary>Traps and switches of the puzzles whose pictures live in other folders.</summary>
+    private static readonly string[] TRAPS_SHEET_OTHERS = ["Spikes.", "Valve.", "Lever."];
+
     private static void Run(string root, (string prefix, string file)? preview)
     {
         string art = Path.Combine(root, "art");
@@ -71,6 +76,10 @@ public static class Program
                 Directory.Delete(folder);
         SpriteIndexWriter.Write(Path.Combine(sprites, "sprites.json"), parser.Strips, AtlasPacker.FILE, atlas.places);
         PngEncoder.Save(ContactSheet.Build(parser.Strips, palette), Path.Combine(art, "contact-sheet.png"));
+        // Every trap and mechanism in each of its states, larger, for reviewing them side by side.
+        var traps = parser.Strips.Where(s => s.File.StartsWith(TRAPS_FOLDER, StringComparison.Ordinal)
+                                             || TRAPS_SHEET_OTHERS.Any(o => s.Name.StartsWith(o, StringComparison.Ordinal))).ToList();
+        PngEncoder.Save(ContactSheet.Build(traps, palette, TRAPS_SHEET_SCALE), Path.Combine(art, "traps-sheet.png"));
         if (preview is (string prefix, string file))
             PngEncoder.Save(ContactSheet.Build(parser.Strips.Where(s => s.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList(), palette, 8), Path.GetFullPath(file));
         int frames = 0;

@@ -164,7 +164,7 @@ public static class SwingTrapTemplates
             s.transform.localPosition = new Vector2(0, Traps.Liquid.FULL_LEVEL);
             body = Layer(s, "Body", "Liquid.Body", TRAP_ORDER + 1, ACID_TINT);
             waves = s.CreateChild("Waves");
-            var glow = Layer(s, "Glow", "Liquid.Glow", TRAP_ORDER - 1, ACID_GLOW_TINT);
+            var glow = Layer(waves, "Glow", "Liquid.Glow", TRAP_ORDER - 1, ACID_GLOW_TINT);
             zone = s.Add<BoxCollider>(c => c.isTrigger = true);
             s.Add<DangerOnStay>();
             s.Add<LiquidCollider>(l =>

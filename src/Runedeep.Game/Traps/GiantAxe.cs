@@ -1,6 +1,9 @@
+using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Physics;
 using Runedeep.Game.Audio;
 using Runedeep.Game.Effects;
+using Runedeep.Game.Level;
 
 namespace Runedeep.Game.Traps;
 
@@ -16,9 +19,16 @@ public class GiantAxe : Trap
     public const float SWING_RATE = 0.65f;
     /// <summary>Past this angle the blade is at the end of a swing and whooshes.</summary>
     public const float SOUND_ANGLE = 75;
+    /// <summary>
+    /// Air the axe needs under its pivot; in a lower passage its blade would cut through the floor,
+    /// so a generated axe there takes itself away.
+    /// </summary>
+    public const float LEAST_ROOM = 2.9f;
+    private const float CEILING_GAP = 0.05f;
 
     public Transform? axe;
     public SoundObject? axeSound;
+    public LayerMask groundLayer = LayerMask.Of(Layers.Ground);
     public float localTime;
 
     private bool wasAtEnd;
@@ -32,6 +42,18 @@ public class GiantAxe : Trap
     }
 
     protected override void OnStart() => Swing();
+
+    public override void OnGenerate(GeneratorDifficulty levelDifficulty)
+    {
+        // The look starts a hair under the ceiling the axe hangs from, which it must not find.
+        var under = transform.position - new Vector2(0, CEILING_GAP);
+        if (Physics.Raycast(under, -Vector2.UnitY, LEAST_ROOM - CEILING_GAP, groundLayer, false, out _))
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        base.OnGenerate(levelDifficulty);
+    }
 
     protected override void OnFrame()
     {

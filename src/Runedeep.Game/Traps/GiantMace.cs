@@ -39,6 +39,8 @@ public class GiantMace : Trap
         localTime += GameTime.deltaTime;
         angle += GameTime.deltaTime * TURN_RATE * speed;
         if (angle >= FULL_TURN) angle = 0;
+        // A mace turning the other way wraps the other way round.
+        else if (angle < 0) angle += FULL_TURN;
         Place();
     }
 

@@ -28,7 +28,7 @@ public class Liquid : Interactable
     public List<Interactable?> sinks = new();
     /// <summary>The acid's body, stretched from the surface to the pit's floor.</summary>
     public SpriteRenderer? acidBody;
-    /// <summary>The surface's waves, hidden once the acid is gone.</summary>
+    /// <summary>The surface's waves and glow, hidden once the acid is gone.</summary>
     public SceneObject? waves;
     /// <summary>The pit's width and how deep its floor lies under the rim.</summary>
     public Vector2 poolSize = new(5, 3);

@@ -66,6 +66,8 @@ internal static class SketchedBox
                     case 'T': objects.Add(Point(id++, "TopTrap", px, row * 16)); break;
                     case 'f': objects.Add(Point(id++, "FlyingEnemy", px, floor - 8)); break;
                     case 'g': objects.Add(Point(id++, "GroundEnemy", px, floor)); break;
+                    case 'v': objects.Add(FixtureMap.Point(id++, "Valve", px, floor)); break;
+                    case 'A': objects.Add(FixtureMap.Point(id++, "GiantAxe", px, row * 16)); break;
                 }
             }
         var map = FixtureMap.Box(width, height, objects, FixtureMap.List(

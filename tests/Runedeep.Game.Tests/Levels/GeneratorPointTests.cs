@@ -127,6 +127,17 @@ public sealed class GeneratorPointTests : IDisposable
         Assert.Equal(tries, generator.fillTries[(int)GeneratorPointType.TopTrap]);
     }
 
+    [Fact]
+    public void A_hanging_trap_is_placed_where_its_ceiling_point_is_not_up_in_the_rock()
+    {
+        var point = AddPoint(GeneratorPointType.TopTrap, 7);
+        var generator = world.MakeGenerator(g => g.topTraps = Things(1, "Hanging"));
+        generator.FillGeneratorPoints(GeneratorDifficulty.Legendary);
+        var placed = SceneObject.Find("Hanging0");
+        Assert.NotNull(placed);
+        Assert.Equal(point.transform.position, placed!.transform.position);
+    }
+
     [Theory]
     [InlineData(GeneratorDifficulty.Easy, 0, 0)]
     [InlineData(GeneratorDifficulty.Average, 2, 2)]

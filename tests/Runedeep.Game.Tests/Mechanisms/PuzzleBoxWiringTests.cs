@@ -1,11 +1,7 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Interactables;
-using Runedeep.Game.Level.Maps;
 using Runedeep.Game.Logic;
 using Runedeep.Game.Mechanisms;
-using Runedeep.Game.Templates;
-using Runedeep.Game.Tests.Localization;
 
 namespace Runedeep.Game.Tests.Mechanisms;
 
@@ -13,15 +9,15 @@ namespace Runedeep.Game.Tests.Mechanisms;
 [Collection("Host")]
 public sealed class PuzzleBoxWiringTests : IDisposable
 {
-    private readonly PuzzleBoxRig rig = new();
-
-    public void Dispose() => rig.Dispose();
+    private readonly BoxWiringRig rig = new();
 
     private GameHost host => rig.host;
 
+    public void Dispose() => rig.Dispose();
+
     private SceneObject Build(string box) => rig.Build(box);
 
-    private static T[] All<T>(SceneObject root) where T : class => PuzzleBoxRig.All<T>(root);
+    private static T[] All<T>(SceneObject root) where T : class => BoxWiringRig.All<T>(root);
 
     [Fact]
     public void The_plate_halls_plate_raises_its_gate()

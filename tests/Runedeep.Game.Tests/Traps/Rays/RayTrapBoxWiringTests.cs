@@ -11,7 +11,7 @@ namespace Runedeep.Game.Tests.Traps.Rays;
 [Collection("Host")]
 public sealed class RayTrapBoxWiringTests : IDisposable
 {
-    private readonly PuzzleBoxRig rig = new();
+    private readonly BoxWiringRig rig = new();
 
     public void Dispose() => rig.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class RayTrapBoxWiringTests : IDisposable
 
     private SceneObject Build(string box) => rig.Build(box);
 
-    private static T[] All<T>(SceneObject root) where T : class => PuzzleBoxRig.All<T>(root);
+    private static T[] All<T>(SceneObject root) where T : class => BoxWiringRig.All<T>(root);
 
     private static void Pull(WoodenTrigger lever)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Engine.Drawing;
+using Runedeep.Engine.Physics;
 using Runedeep.Game.Interactables;
 using Runedeep.Game.Templates;
 using Runedeep.Game.Tests.Units;
@@ -133,6 +135,12 @@ public sealed class SwingTrapTests : IDisposable
         mace.pingPongMultiply = 1;
         host.StepSeconds(0.5f);
         Assert.InRange(Vector2.Distance(mace.maceHand.position, centre), mace.distance + 0.01f, mace.distance + 1);
+
+        // turning the other way it wraps the other way round and stays within a turn
+        mace.speed = -1;
+        mace.angle = 0.1f;
+        host.Step();
+        Assert.InRange(mace.angle, GiantMace.FULL_TURN - 1, GiantMace.FULL_TURN);
     }
 
     [Theory]
@@ -142,6 +150,31 @@ public sealed class SwingTrapTests : IDisposable
     [InlineData(2f / GiantAxe.SWING_RATE, -GiantAxe.SWING_ANGLE)]
     public void An_axe_swings_from_one_side_to_the_other_and_back(float seconds, float angle) =>
         Assert.Equal(angle, GiantAxe.AngleAt(seconds), 2);
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(3f, true)]
+    [InlineData(6f, true)]
+    public void A_generated_axe_under_its_ceiling_stays_only_where_its_blade_has_room_to_swing_over_the_floor(float room, bool stays)
+    {
+        var axe = SwingTrapTemplates.GiantAxe.Clone(new Vector2(10, room));
+        TileCeiling(new Vector2(7, room));
+        host.Step();
+        axe.OnGenerate(Level.GeneratorDifficulty.Legendary);
+        host.Step();
+        Assert.Equal(stays, axe.IsAlive);
+    }
+
+    /// <summary>A row of rock tiles, as a box's ceiling is, whose lower edge runs at <paramref name="corner"/>.</summary>
+    private static void TileCeiling(Vector2 corner) => Character.CharacterRig.Make("Ceiling", corner, o =>
+    {
+        o.layer = Layers.Ground;
+        o.tag = "Ground";
+        var map = o.Add<Tilemap>();
+        map.Resize(6, 1);
+        for (int x = 0; x < 6; x++) map.SetTile(x, 0, 1);
+        o.Add<TilemapCollider>();
+    });
 
     public enum Below { Character, CharacterBehindRock, CharacterAside }
 

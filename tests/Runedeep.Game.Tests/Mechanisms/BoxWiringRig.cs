@@ -6,18 +6,19 @@ using Runedeep.Game.Tests.Localization;
 
 namespace Runedeep.Game.Tests.Mechanisms;
 
-/// <summary>A host with every template loaded that builds a middle box from its map, to drive what the map wires.</summary>
-public sealed class PuzzleBoxRig : IDisposable
+/// <summary>A host with every template and box map loaded, to build one middle box and drive its wiring.</summary>
+public sealed class BoxWiringRig : IDisposable
 {
     public GameHost host { get; }
 
-    public PuzzleBoxRig()
+    public BoxWiringRig()
     {
         Application.contentPath = ContentPaths.Content();
         host = new GameHost();
         TemplateCatalogue.EnsureLoaded();
     }
 
+    /// <summary>The middle box of that name, built well away from the origin and woken.</summary>
     public SceneObject Build(string box)
     {
         var root = LevelBoxMaps.Load(Path.Combine(LevelBoxMaps.boxesPath, "middle", box + ".tmj")).Clone(new Vector2(0, -50));
