@@ -71,6 +71,9 @@ public sealed class RayTrapsBenchmark : IBenchmark
             host.Step();
         });
         Console.WriteLine($"  the character still stands by the totems: {Vector2.Distance(character.transform.position, stand) < 2}, hearts {character.hearts}");
+        int burning = 0;
+        foreach (var ray in SceneObject.FindAll<BeamTrap>()) if (ray.isBeamOn) burning++;
+        Console.WriteLine($"  at the end: {SceneObject.FindAll<TrapShot>().Count} shots in flight, {SceneObject.FindAll<TrapFire>().Count} fires, {burning} beams burning");
         Log.toStandardError = true;
     }
 

@@ -238,7 +238,8 @@ public static class RayTrapTemplates
         SmartDanger? danger = null;
         o.CreateChild("Beam", b =>
         {
-            b.layer = Layers.Trigger;
+            // Light stops no projectile: shots pass the layer of the element sources untouched.
+            b.layer = Layers.OrbElement;
             line = b.Add<LineRenderer>(l =>
             {
                 l.width = width;

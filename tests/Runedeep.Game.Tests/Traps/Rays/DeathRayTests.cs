@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runedeep.Engine;
+using Runedeep.Game.Core;
 using Runedeep.Game.Templates;
 using Runedeep.Game.Tests.Units;
 using Runedeep.Game.Traps;
@@ -110,5 +111,23 @@ public sealed class DeathRayTests : IDisposable
         ray.OnToggle(true);
         rig.host.StepSeconds(seconds);
         Assert.Equal(hurt, rig.character.hearts < hearts);
+    }
+
+    [Theory]
+    [InlineData(false, OrbElement.Empty)]
+    [InlineData(true, OrbElement.Storm)]
+    public void A_knife_thrown_through_the_burning_ray_flies_on_charged_with_its_storm(bool burning, OrbElement element)
+    {
+        var ray = Ray();
+        if (burning)
+        {
+            ray.OnToggle(true);
+            rig.host.StepSeconds(0.6f);
+        }
+        var knife = EnemyRig.Throw(trapAt + new Vector2(-2, 1.5f), OrbElement.Empty);
+        rig.host.StepSeconds(0.4f);
+        Assert.True(knife.IsAlive);
+        Assert.True(knife.transform.position.X > trapAt.X);
+        Assert.Equal(element, knife.orbElement);
     }
 }

@@ -72,4 +72,32 @@ public sealed class FireTotemTests : IDisposable
         rig.host.StepSeconds(TrapFire.KINDLE_TIME);
         Assert.Equal(hearts - 1, rig.character.hearts);
     }
+
+    [Theory]
+    // switches flip it, ice holds it asleep until it melts
+    [InlineData("switch", false)]
+    [InlineData("switch,switch", true)]
+    [InlineData("off,on", true)]
+    [InlineData("freeze", false)]
+    [InlineData("freeze,unfreeze", true)]
+    [InlineData("off,freeze,unfreeze", false)]
+    public void Switches_and_ice_put_the_totem_to_sleep_and_wake_it(string steps, bool active)
+    {
+        var totem = RayTrapTemplates.FireTotem.Clone(totemAt);
+        rig.PlaceCharacter(totemAt + new Vector2(3, 0.02f));
+        foreach (var step in steps.Split(','))
+        {
+            switch (step)
+            {
+                case "switch": totem.OnSwitch(); break;
+                case "off": totem.OnToggle(true); break;
+                case "on": totem.OnToggle(false); break;
+                case "freeze": totem.OnFreeze(); break;
+                default: totem.OnUnfreeze(); break;
+            }
+            rig.host.Step(2);
+        }
+        Assert.Equal(active, totem.isActive);
+        Assert.Equal(active ? FireTotem.ACTIVE_ANIMATION : FireTotem.IDLE_ANIMATION, totem.smartAnimator!.ID);
+    }
 }
