@@ -127,16 +127,22 @@ public sealed partial class GameLoop
         for (int i = 0; i < systems.Count; i++) systems[i].OnFrameLate();
 
         // 8. drawing
-        drawList.Clear();
-        for (int i = 0; i < drawSources.Count; i++) drawSources[i].Submit(drawList);
-        drawList.SortWorld();
-        backend.Render(this);
+        Redraw();
 
         // 9. end of frame
         routines.ResumeEndOfFrame();
 
         // 10. teardown and scene loads
         EndFrame();
+    }
+
+    /// <summary>Lists, sorts and draws the scene as it stands, advancing nothing.</summary>
+    public void Redraw()
+    {
+        drawList.Clear();
+        for (int i = 0; i < drawSources.Count; i++) drawSources[i].Submit(drawList);
+        drawList.SortWorld();
+        backend.Render(this);
     }
 
     private void RunPhysicsSteps()

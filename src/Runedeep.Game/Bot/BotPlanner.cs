@@ -37,7 +37,14 @@ public sealed class BotPlanner
         if (info is null) Engine.Log.Warning($"[Bot] No box map named {name}: the bot cannot plan in it");
         else
         {
-            try { plan = new BoxPlan(BoxLayout.Load(info.path, info.contentRoot)); }
+            try
+            {
+                var layout = BoxLayout.Load(info.path, info.contentRoot);
+                var hazards = HazardCells(box, layout);
+                plan = new BoxPlan(layout, hazards);
+                // Traps that close the only way are walked past after all, as a player must.
+                if (hazards.Count > 0 && !plan.leadsOn) plan = new BoxPlan(layout);
+            }
             catch (Engine.Content.TiledException e) { Engine.Log.Warning($"[Bot] Cannot read {info.path}: {e.Message}"); }
         }
         plans[name] = plan;
@@ -135,6 +142,25 @@ public sealed class BotPlanner
         if (grid.IsStandable((int)MathF.Floor(back), step.cellY)) return back;
         return step.cellX + 0.5f - d * (0.5f - MotionLimits.BODY_WIDTH / 2);
     }
+
+    /// <summary>The standing places of the box's map that its floor traps stand in.</summary>
+    public static List<(int x, int y)> HazardCells(LevelBox box, BoxLayout layout)
+    {
+        var cells = new List<(int x, int y)>();
+        var origin = box.transform.position - new Vector2(layout.grid.width / 2f, layout.grid.height / 2f);
+        box.sceneObject.GetComponentsInChildren(hazards);
+        foreach (var hazard in hazards)
+        {
+            // A ray runs from floor to ceiling: there is no jumping it, only its timing.
+            if (hazard is not (Traps.Trap or Traps.Spikes) || hazard is Traps.BeamTrap) continue;
+            var cell = hazard.transform.position - origin;
+            cells.Add(((int)MathF.Floor(cell.X), (int)MathF.Round(cell.Y)));
+        }
+        hazards.Clear();
+        return cells;
+    }
+
+    private static readonly List<Interactables.Interactable> hazards = new();
 
     private static LevelBoxInfo? InfoNamed(string name)
     {

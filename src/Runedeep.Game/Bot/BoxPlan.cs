@@ -10,7 +10,7 @@ namespace Runedeep.Game.Bot;
 /// </summary>
 public sealed class BoxPlan
 {
-    public BoxPlan(BoxLayout layout)
+    public BoxPlan(BoxLayout layout, IReadOnlyList<(int x, int y)>? hazards = null)
     {
         this.layout = layout;
         var targets = new List<TargetArea>();
@@ -27,6 +27,10 @@ public sealed class BoxPlan
         }
         goal = targets.Count > 0 ? targets[0] : default;
         grid = SealedEntry(layout);
+        // A trap on a floor is planned as a block of rock: the route jumps it or goes round.
+        if (hazards is not null)
+            foreach (var (x, y) in hazards)
+                if (grid.IsStandable(x, y)) grid[x, y] = BoxCell.Solid;
         routes = new BoxRoutes(grid, targets);
         switches = SwitchesOf(layout);
     }
@@ -42,6 +46,9 @@ public sealed class BoxPlan
     public TargetArea goal { get; }
 
     public Vector2 goalCentre => CentreOf(goal);
+
+    /// <summary>Whether the way from where the character comes in reaches the goal on this plan's tiles.</summary>
+    public bool leadsOn => goalKind != BotGoal.None && BoxPlayability.Arrival(layout) is { } arrival && routes.From(arrival).Reaches(0);
 
     /// <summary>
     /// The kinds a player works by standing on or beside them: plates, levers, orb stands and the

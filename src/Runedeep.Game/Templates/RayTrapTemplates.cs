@@ -6,7 +6,6 @@ using Runedeep.Game.Audio;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Core;
 using Runedeep.Game.Effects;
-using Runedeep.Game.Enemies;
 using Runedeep.Game.Traps;
 
 namespace Runedeep.Game.Templates;
@@ -27,7 +26,6 @@ public static class RayTrapTemplates
     public static readonly Color HORIZONTAL_RAY_COLOR = new(0.5f, 0.96f, 0.94f, 0.85f);
     public static readonly Color MELT_COLOR = new(0.7f, 0.95f, 1f);
     public static readonly Vector2 MINE_TRIGGER = new(0.7f, 0.45f);
-    public static readonly Vector2 FIRE_SIZE = new(0.7f, 1.1f);
     private const float PX = 1f / 16;
 
     // ---- what they fire and leave ----
@@ -35,8 +33,8 @@ public static class RayTrapTemplates
     public static readonly Template TrapExplosion = Effect("TrapExplosion", BLAST_LIFETIME);
     public static readonly Template TrapMelt = KnifeTemplates.Sparks("TrapMelt", MELT_COLOR, 16);
 
-    public static readonly Template<EnemyBullet> ShooterDart = Shot("ShooterDart", 0.1f, DART_LIFETIME);
-    public static readonly Template<EnemyBullet> CannonBall = Shot("CannonBall", 0.15f, BALL_LIFETIME);
+    public static readonly Template<TrapShot> ShooterDart = Shot("ShooterDart", 0.15f, DART_LIFETIME, EnemyTemplates.ArrowDebris);
+    public static readonly Template<TrapShot> CannonBall = Shot("CannonBall", 0.1f, BALL_LIFETIME, KnifeTemplates.KnifeHitEffect);
 
     /// <summary>The fire a totem sets: sparks first, then a pillar of flame that burns.</summary>
     public static readonly Template<TrapFire> TrapFire = Template<TrapFire>.DefinePooled("TrapFire", o =>
@@ -52,20 +50,12 @@ public static class RayTrapTemplates
         });
         var burning = o.CreateChild("Burning", b =>
         {
-            b.layer = Layers.Trigger;
             b.Add<SpriteRenderer>(r => r.sortingOrder = BEAM_ORDER);
             b.Add<Animator>(a =>
             {
                 a.Use("TrapFire");
                 a.defaultState = "Burn";
             });
-            b.Add<BoxCollider>(c =>
-            {
-                c.isTrigger = true;
-                c.size = FIRE_SIZE;
-                c.offset = new Vector2(0, FIRE_SIZE.Y * 0.5f);
-            });
-            b.Add<Danger>();
         });
         o.Add<TrapFire>(f =>
         {
@@ -84,33 +74,22 @@ public static class RayTrapTemplates
         var top = Emitter(o, "Top", 180);
         var lightDown = Light(o, "LightDown");
         var lightTop = Light(o, "LightTop");
-        EdgeCollider? danger = null, storm = null;
-        LineRenderer? line = null;
-        o.CreateChild("Beam", b =>
+        var beam = Beam(o, DEATH_RAY_WIDTH, DEATH_RAY_COLOR);
+        EdgeCollider? storm = null;
+        OrbElementHolder? charge = null;
+        // A knife thrown through the burning ray comes out charged with its storm.
+        beam.line.sceneObject.CreateChild("Storm", s =>
         {
-            b.layer = Layers.Trigger;
-            line = b.Add<LineRenderer>(l =>
-            {
-                l.width = DEATH_RAY_WIDTH;
-                l.color = DEATH_RAY_COLOR;
-                l.sortingOrder = BEAM_ORDER;
-            });
-            danger = b.Add<EdgeCollider>(c => c.isTrigger = true);
-            b.Add<Danger>();
-            // A knife thrown through the burning ray comes out charged with its storm.
-            b.CreateChild("Storm", s =>
-            {
-                s.layer = Layers.OrbElement;
-                storm = s.Add<EdgeCollider>(c => c.isTrigger = true);
-                s.Add<OrbElementHolder>(h => h.orbElement = OrbElement.Storm);
-            });
+            s.layer = Layers.OrbElement;
+            storm = s.Add<EdgeCollider>(c => c.isTrigger = true);
+            charge = s.Add<OrbElementHolder>(h => h.orbElement = OrbElement.Storm);
         });
         var strike = InteractableTemplates.Sound(o, "DeathRayStrike", looped: false);
         o.Add<DeathRayTrap>(t =>
         {
-            t.deathRay = line;
-            t.edgeCollider = danger;
+            beam.Fill(t);
             t.stormCollider = storm;
+            t.stormCharge = charge;
             t.trapDown = down;
             t.trapTop = top;
             t.lightDown = lightDown;
@@ -132,26 +111,12 @@ public static class RayTrapTemplates
         var lightLeft = Light(o, "LightLeft");
         lightLeft.transform.localPosition = new Vector2(Traps.HorizontalRayTrap.LIGHT_INSET, 0);
         var lightRight = Light(o, "LightRight");
-        EdgeCollider? danger = null;
-        LineRenderer? line = null;
-        o.CreateChild("Beam", b =>
-        {
-            b.layer = Layers.Trigger;
-            line = b.Add<LineRenderer>(l =>
-            {
-                l.width = Traps.HorizontalRayTrap.START_WIDTH;
-                l.color = HORIZONTAL_RAY_COLOR;
-                l.sortingOrder = BEAM_ORDER;
-            });
-            danger = b.Add<EdgeCollider>(c => c.isTrigger = true);
-            b.Add<Danger>();
-        });
+        var beam = Beam(o, Traps.HorizontalRayTrap.START_WIDTH, HORIZONTAL_RAY_COLOR);
         var hum = InteractableTemplates.Sound(o, "HorizontalRayHum", looped: true, RAY_HUM_VOLUME);
         hum.lerpMuteSpeed = RAY_FADE_SPEED;
         o.Add<HorizontalRayTrap>(t =>
         {
-            t.deathRay = line;
-            t.edgeCollider = danger;
+            beam.Fill(t);
             t.trapLeft = left;
             t.trapRight = right;
             t.lightLeft = lightLeft;
@@ -255,6 +220,41 @@ public static class RayTrapTemplates
         o.Add<CharacterTrigger>(t => t.parentInteractable = mine);
     });
 
+    private readonly record struct BeamParts(LineRenderer line, EdgeCollider edge, SmartDanger danger)
+    {
+        public void Fill(BeamTrap trap)
+        {
+            trap.deathRay = line;
+            trap.edgeCollider = edge;
+            trap.beamDanger = danger;
+        }
+    }
+
+    /// <summary>The beam's line and the danger along it; the danger hurts only the character, at every step it stands in the burning beam.</summary>
+    private static BeamParts Beam(SceneObject o, float width, Color color)
+    {
+        LineRenderer? line = null;
+        EdgeCollider? edge = null;
+        SmartDanger? danger = null;
+        o.CreateChild("Beam", b =>
+        {
+            b.layer = Layers.Trigger;
+            line = b.Add<LineRenderer>(l =>
+            {
+                l.width = width;
+                l.color = color;
+                l.sortingOrder = BEAM_ORDER;
+            });
+            edge = b.Add<EdgeCollider>(c => c.isTrigger = true);
+            danger = b.Add<SmartDanger>(d =>
+            {
+                d.isEnemyKiller = false;
+                d.isDangerOnStay = true;
+            });
+        });
+        return new BeamParts(line!, edge!, danger!);
+    }
+
     private static Sprite Frame(string strip) => SpriteIndex.main[strip].frames[0];
 
     /// <summary>An emitter of the death ray: the floor one as drawn, the ceiling one turned over.</summary>
@@ -291,15 +291,23 @@ public static class RayTrapTemplates
         o.Add<Animator>(a => a.Use(strips));
     }, lifetime);
 
-    private static Template<EnemyBullet> Shot(string strips, float radius, float lifetime) =>
-        Template<EnemyBullet>.DefinePooled(strips, o =>
+    /// <summary>A shot without a body (it finds what it meets with rays), its picture pointing the way it flies.</summary>
+    private static Template<TrapShot> Shot(string strips, float radius, float lifetime, Template end) =>
+        Template<TrapShot>.DefinePooled(strips, o =>
         {
-            var picture = EnemyTemplates.Shot(o, strips, gravity: 0, radius: radius);
-            o.Add<EnemyBullet>(b =>
+            o.layer = Layers.Projectile;
+            var picture = o.CreateChild("Picture", m =>
+            {
+                m.Add<SpriteRenderer>(r => r.sortingOrder = BEAM_ORDER);
+                m.Add<Animator>(a => a.Use(strips));
+            }).GetComponent<SpriteRenderer>();
+            o.Add<TrapShot>(b =>
             {
                 b.bullet = picture;
                 b.pictureAngle = KnifeTemplates.PICTURES_POINT_RIGHT;
                 b.lifetime = lifetime;
+                b.radius = radius;
+                b.destroyEffect = end;
             });
         }, lifetime + EnemyTemplates.POOL_MARGIN);
 }

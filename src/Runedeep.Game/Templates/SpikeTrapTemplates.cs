@@ -22,12 +22,15 @@ public static class SpikeTrapTemplates
 {
     public const int TRAP_ORDER = TrapTemplates.TRAP_ORDER;
     public const float SPIKE_PLATFORM_WIDTH = 2;
-    public const float WEB_SIDE = 2;
+    /// <summary>A web fills a doorway: two tiles across, three high, from the floor up.</summary>
+    public const float WEB_WIDTH = 2, WEB_HEIGHT = 3;
     /// <summary>Burnt threads fade out this fast.</summary>
     public const float ASH_FADE_SPEED = 2;
     /// <summary>A water bulb about to burst trembles this far to the side, this fast.</summary>
     public const float SHAKE_OFFSET = 1.5f * PX, SHAKE_SPEED = 300;
     public const float EFFECT_TIME = 1;
+    /// <summary>The fire pit's glow stands this high over the floor at this size, clear of the floor's tiles.</summary>
+    public const float FIRE_GLOW_HEIGHT = 1.2f, FIRE_GLOW_SCALE = 1.5f;
 
     private const float PX = 1f / 16;
     private static readonly string[] RISING_STATES = ["Sinking", "Down", "Rising", "Up"];
@@ -111,16 +114,11 @@ public static class SpikeTrapTemplates
         o.Add<CharacterTrigger>(t => t.parentInteractable = trap);
     });
 
-    /// <summary>A web two tiles across that slows the character's fall; a fire knife burns it.</summary>
+    /// <summary>A web across a doorway that slows the character's fall; a fire knife burns it.</summary>
     public static readonly Template<SpiderWeb> SpiderWeb = Template<SpiderWeb>.Define("SpiderWeb", o =>
     {
-        o.layer = Layers.Trigger;
-        var side = new Vector2(WEB_SIDE - 0.2f, WEB_SIDE - 0.2f);
-        o.Add<BoxCollider>(c =>
-        {
-            c.isTrigger = true;
-            c.size = side;
-        });
+        var area = new Vector2(WEB_WIDTH - 0.2f, WEB_HEIGHT - 0.1f);
+        FloorTrigger(o, area);
         SpriteRenderer? threads = null;
         AnimateColor? fade = null;
         o.CreateChild("Web", w =>
@@ -134,15 +132,9 @@ public static class SpikeTrapTemplates
                 a.enabled = false;
             });
         });
-        var burns = o.CreateChild("FireEffector", z =>
-        {
-            z.layer = Layers.OrbElement;
-            z.Add<BoxCollider>(c =>
-            {
-                c.isTrigger = true;
-                c.size = side;
-            });
-        }).Add<OrbElementEffector>(e => e.orbElement = OrbElement.Fire);
+        // on the orb layer, so the knife flies on through the flames it lit
+        var burns = o.CreateChild("FireEffector", z => FloorTrigger(z, area, Layers.OrbElement))
+            .Add<OrbElementEffector>(e => e.orbElement = OrbElement.Fire);
         var web = o.Add<SpiderWeb>(s =>
         {
             s.webRenderer = threads;
@@ -166,11 +158,12 @@ public static class SpikeTrapTemplates
     {
         o.layer = Layers.Interactable;
         var look = StatePicture(o, "Firepit", "Dying", "Cold", "Igniting", "Burning");
-        var danger = DangerArea(o, "Danger", new Vector2(0.8f, 0.9f), 0.55f).GetComponent<BoxCollider>();
+        // the flames are on the orb layer: a knife flies on through them with their fire
+        var danger = DangerArea(o, "Danger", new Vector2(0.8f, 0.9f), 0.55f, Layers.OrbElement).GetComponent<BoxCollider>();
         var light = o.CreateChild("Light", g =>
         {
-            g.transform.localPosition = new Vector2(0, 0.8f);
-            g.transform.localScale = new Vector2(2.5f, 2.5f);
+            g.transform.localPosition = new Vector2(0, FIRE_GLOW_HEIGHT);
+            g.transform.localScale = new Vector2(FIRE_GLOW_SCALE, FIRE_GLOW_SCALE);
             g.Add<SpriteRenderer>(r =>
             {
                 r.sprite = Frame("Glow.Warm");
@@ -286,9 +279,9 @@ public static class SpikeTrapTemplates
     }
 
     // A child trigger area that hurts the character coming in, centred this high over the origin.
-    private static SceneObject DangerArea(SceneObject o, string name, Vector2 size, float height) => o.CreateChild(name, d =>
+    private static SceneObject DangerArea(SceneObject o, string name, Vector2 size, float height, int layer = Layers.Trigger) => o.CreateChild(name, d =>
     {
-        d.layer = Layers.Trigger;
+        d.layer = layer;
         d.transform.localPosition = new Vector2(0, height);
         d.Add<BoxCollider>(c =>
         {
@@ -328,9 +321,9 @@ public static class SpikeTrapTemplates
     }
 
     // A trigger area over the floor point as wide and high as the trap.
-    private static void FloorTrigger(SceneObject o, Vector2 size)
+    private static void FloorTrigger(SceneObject o, Vector2 size, int layer = Layers.Trigger)
     {
-        o.layer = Layers.Trigger;
+        o.layer = layer;
         o.Add<BoxCollider>(c =>
         {
             c.isTrigger = true;

@@ -13,6 +13,8 @@ public abstract class BeamTrap : Trap
     // ---- authored ----
     public LineRenderer? deathRay;
     public EdgeCollider? edgeCollider;
+    /// <summary>Acts on the edge collider while the beam burns; it must act on a stay, since the character may stand in the beam's path as it lights.</summary>
+    public SmartDanger? beamDanger;
     public Sprite? trapNormal, trapReady, trapAttack;
 
     private bool isSetUp;
@@ -32,6 +34,8 @@ public abstract class BeamTrap : Trap
         isSetUp = true;
         return Arrange();
     }
+
+    public bool isBeamOn => deathRay is { enabled: true };
 
     /// <summary>Measures and lays the beam and shows the resting look; false when the trap removed itself.</summary>
     protected abstract bool Arrange();

@@ -3,6 +3,7 @@ using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Physics;
 using Runedeep.Game.Audio;
+using Runedeep.Game.Characters;
 using Runedeep.Game.Interactables;
 
 namespace Runedeep.Game.Traps;
@@ -26,6 +27,7 @@ public class DeathRayTrap : BeamTrap
     // ---- authored ----
     /// <summary>Takes the same line as the danger; what it does to what crosses it is the template's.</summary>
     public EdgeCollider? stormCollider;
+    public OrbElementHolder? stormCharge;
     public SpriteRenderer? trapTop, trapDown;
     public SceneObject? lightTop, lightDown;
     public LayerMask groundLayer = LayerMask.Of(Layers.Ground);
@@ -57,7 +59,7 @@ public class DeathRayTrap : BeamTrap
         if (lightTop is not null) lightTop.transform.position = hit.point - new Vector2(0, LIGHT_INSET);
         if (lightDown is not null) lightDown.transform.position = foot + new Vector2(0, LIGHT_INSET);
         RayBeam.Lay(deathRay, foot, topEnd, edgeCollider, stormCollider);
-        RayBeam.SetBeam(deathRay, false);
+        RayBeam.SetBeam(deathRay, false, beamDanger, stormCharge);
         RayBeam.SetLights(lightTop, lightDown, false);
         RayBeam.Show(trapTop, trapDown, trapNormal);
         return true;
@@ -87,12 +89,12 @@ public class DeathRayTrap : BeamTrap
         {
             case Phase.Warning:
                 RayBeam.Show(trapTop, trapDown, trapAttack);
-                RayBeam.SetBeam(deathRay, true);
+                RayBeam.SetBeam(deathRay, true, beamDanger, stormCharge);
                 RayBeam.SetLights(lightTop, lightDown, true);
                 Enter(Phase.Burning, BURN_TIME);
                 break;
             case Phase.Burning:
-                RayBeam.SetBeam(deathRay, false);
+                RayBeam.SetBeam(deathRay, false, beamDanger, stormCharge);
                 RayBeam.SetLights(lightTop, lightDown, false);
                 Enter(Phase.Cooling, COOL_TIME);
                 break;

@@ -90,7 +90,7 @@ public class HorizontalRayTrap : BeamTrap
                 if (phaseTime > 0) return;
                 RayBeam.Show(trapLeft, trapRight, trapAttack);
                 RayBeam.SetLights(lightLeft, lightRight, true);
-                RayBeam.SetBeam(deathRay, true);
+                RayBeam.SetBeam(deathRay, true, beamDanger, null);
                 LoopSound.Fade(raySound, true);
                 progress = 0;
                 SetWidth(START_WIDTH);
@@ -124,7 +124,7 @@ public class HorizontalRayTrap : BeamTrap
     {
         LoopSound.Fade(raySound, false);
         phase = Phase.Off;
-        RayBeam.SetBeam(deathRay, false);
+        RayBeam.SetBeam(deathRay, false, beamDanger, null);
         RayBeam.Show(trapLeft, trapRight, trapNormal);
         RayBeam.SetLights(lightLeft, lightRight, false);
     }

@@ -39,6 +39,14 @@ public static class RayBeam
         second?.SetActive(on);
     }
 
-    /// <summary>The beam's object is the one that shows and harms; none for a trap without one.</summary>
-    public static void SetBeam(LineRenderer? line, bool on) => line?.sceneObject.SetActive(on);
+    /// <summary>
+    /// Lights or puts out the beam: its line shows and what acts along it (the danger, a charge)
+    /// wakes. The colliders stay where they are, so lighting a beam never rebuilds them.
+    /// </summary>
+    public static void SetBeam(LineRenderer? line, bool on, Behaviour? danger, Behaviour? charge)
+    {
+        if (line is not null) line.enabled = on;
+        if (danger is not null) danger.enabled = on;
+        if (charge is not null) charge.enabled = on;
+    }
 }

@@ -63,4 +63,41 @@ public sealed class BoxPlanTests : IDisposable
         var reach = plan.routes.From(new System.Numerics.Vector2(1.5f, 1));
         Assert.True(reach.Reaches(0));
     }
+
+    [Fact]
+    public void A_trap_on_the_floor_is_jumped_over()
+    {
+        var rows = new[]
+        {
+            "##############",
+            "#............#",
+            "#............#",
+            "#............#",
+            "#.S.........X#",
+            "##############",
+        };
+        var plan = new BoxPlan(BoxLayout.Load(SketchedBox.Write(content, "trap", rows), content.root), [(6, 1)]);
+
+        var route = plan.routes.From(BoxPlayability.Arrival(plan.layout)!.Value).RouteTo(12, 1);
+
+        Assert.True(plan.leadsOn);
+        Assert.NotEmpty(route);
+        Assert.DoesNotContain(route, step => step.cellX == 6);
+    }
+
+    [Fact]
+    public void A_trap_under_a_low_ceiling_closes_the_way_on_the_plan()
+    {
+        var rows = new[]
+        {
+            "##############",
+            "#.....####...#",
+            "#.S.........X#",
+            "##############",
+        };
+        var layout = BoxLayout.Load(SketchedBox.Write(content, "low", rows), content.root);
+
+        Assert.False(new BoxPlan(layout, [(7, 1)]).leadsOn);
+        Assert.True(new BoxPlan(layout).leadsOn);
+    }
 }

@@ -1,11 +1,7 @@
-using System.Numerics;
 using Runedeep.Engine;
 using Runedeep.Game.Interactables;
-using Runedeep.Game.Level.Maps;
 using Runedeep.Game.Logic;
 using Runedeep.Game.Mechanisms;
-using Runedeep.Game.Templates;
-using Runedeep.Game.Tests.Localization;
 
 namespace Runedeep.Game.Tests.Mechanisms;
 
@@ -13,30 +9,15 @@ namespace Runedeep.Game.Tests.Mechanisms;
 [Collection("Host")]
 public sealed class PuzzleBoxWiringTests : IDisposable
 {
-    private readonly GameHost host;
+    private readonly BoxWiringRig rig = new();
 
-    public PuzzleBoxWiringTests()
-    {
-        Application.contentPath = ContentPaths.Content();
-        host = new GameHost();
-        TemplateCatalogue.EnsureLoaded();
-    }
+    private GameHost host => rig.host;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => rig.Dispose();
 
-    private SceneObject Build(string box)
-    {
-        var root = LevelBoxMaps.Load(Path.Combine(LevelBoxMaps.boxesPath, "middle", box + ".tmj")).Clone(new Vector2(0, -50));
-        host.Step(3);
-        return root;
-    }
+    private SceneObject Build(string box) => rig.Build(box);
 
-    private static T[] All<T>(SceneObject root) where T : class
-    {
-        var found = new List<T>();
-        root.GetComponentsInChildren(found, includeInactive: true);
-        return found.ToArray();
-    }
+    private static T[] All<T>(SceneObject root) where T : class => BoxWiringRig.All<T>(root);
 
     [Fact]
     public void The_plate_halls_plate_raises_its_gate()

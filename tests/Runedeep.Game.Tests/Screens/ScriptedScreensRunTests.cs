@@ -76,10 +76,23 @@ public sealed class ScriptedScreensRunTests : IDisposable
         Assert.Equal(Key.J, Input.GetBinding((int)Control.Jump).key);
 
         var character = Characters.Character.active!;
-        RunTo(2840);
-        Assert.True(character.isGrounded, "Space no longer jumps");
-        RunTo(2895);
-        Assert.False(character.isGrounded, "J jumps");
+        RunTo(2815);
+        bool stayed = true;
+        while (GameTime.frameCount < 2840)
+        {
+            host.Step();
+            stayed &= character.isGrounded;
+        }
+        Assert.True(stayed, "Space no longer jumps");
+        // Any frame off the ground counts: the start box drawn may hang a ledge low over the checkpoint,
+        // and a jump under it is back on the floor within a few frames.
+        bool jumped = false;
+        while (GameTime.frameCount < 2895)
+        {
+            host.Step();
+            jumped |= !character.isGrounded;
+        }
+        Assert.True(jumped, "J jumps");
         Assert.Equal(0, host.loop.hookFailures);
     }
 }

@@ -25,7 +25,7 @@ public sealed class DeathRayTests : IDisposable
         return ray;
     }
 
-    private static bool BeamOn(DeathRayTrap ray) => ray.deathRay!.sceneObject.activeInHierarchy;
+    private static bool BeamOn(DeathRayTrap ray) => ray.isBeamOn;
 
     [Theory]
     // the warning, the burning ray, the cooling and the settling, then ready again

@@ -58,10 +58,10 @@ public sealed class ExplosionTrapTests : IDisposable
     public enum Ice { None, BeforeLighting, DuringFuse }
 
     [Theory]
-    [InlineData(Ice.None, false, false)]
-    [InlineData(Ice.BeforeLighting, true, false)]
-    [InlineData(Ice.DuringFuse, true, false)]
-    public void Ice_keeps_a_mine_from_waking_and_melts_at_the_end_of_a_fuse(Ice ice, bool standing, bool shutdownAfter)
+    [InlineData(Ice.None, false)]
+    [InlineData(Ice.BeforeLighting, true)]
+    [InlineData(Ice.DuringFuse, true)]
+    public void Ice_keeps_a_mine_from_waking_and_melts_at_the_end_of_a_fuse(Ice ice, bool standing)
     {
         var mine = Mine();
         if (ice == Ice.BeforeLighting) mine.OnFreeze();
@@ -72,7 +72,7 @@ public sealed class ExplosionTrapTests : IDisposable
         rig.host.StepSeconds(1f);
         Assert.Equal(standing, mine.IsAlive);
         if (!standing) return;
-        Assert.Equal(shutdownAfter, mine.isShutdown);
+        Assert.False(mine.isShutdown);
         Assert.Equal(ice == Ice.BeforeLighting, mine.isFrozen);
         Assert.False(mine.isFusing);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runedeep.Game.Enemies;
 using Runedeep.Game.Templates;
 using Runedeep.Game.Tests.Units;
 using Runedeep.Game.Traps;
@@ -14,9 +13,9 @@ public sealed class GunTrapTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private static EnemyBullet OnlyShot()
+    private static TrapShot OnlyShot()
     {
-        var shots = EnemyRig.Live<EnemyBullet>();
+        var shots = EnemyRig.Live<TrapShot>();
         Assert.Single(shots);
         return shots[0];
     }
@@ -35,7 +34,7 @@ public sealed class GunTrapTests : IDisposable
         shooter.OnToggle(frozen);
         rig.host.Step();
         var dart = OnlyShot();
-        Assert.Equal(new Vector2(x, y) * shooter.bulletSpeed, dart.physics!.velocity);
+        Assert.Equal(new Vector2(x, y) * shooter.bulletSpeed, new Vector2(dart.direction.X, dart.direction.Y));
     }
 
     [Theory]
@@ -57,7 +56,7 @@ public sealed class GunTrapTests : IDisposable
                 default: cannon.RotateSide(); break;
             }
             rig.host.Step();
-            foreach (var old in EnemyRig.Live<EnemyBullet>()) Runedeep.Engine.SceneObject.Destroy(old.sceneObject);
+            foreach (var old in EnemyRig.Live<TrapShot>()) Runedeep.Engine.SceneObject.Destroy(old.sceneObject);
             rig.host.Step();
         }
         if (turns.Length == 0) cannon.OnToggle(false);
@@ -69,7 +68,7 @@ public sealed class GunTrapTests : IDisposable
             rig.host.Step();
             ball = OnlyShot();
         }
-        Assert.Equal(new Vector2(Cannon.BALL_SPEED * side, 0), ball.physics!.velocity);
+        Assert.Equal(new Vector2(Cannon.BALL_SPEED * side, 0), new Vector2(ball.direction.X, ball.direction.Y));
         Assert.Equal(gunAt.Y + Cannon.MUZZLE_HEIGHT, ball.transform.position.Y, 3);
         Assert.Equal(side > 0, ball.transform.position.X > gunAt.X);
     }
@@ -81,7 +80,7 @@ public sealed class GunTrapTests : IDisposable
         cannon.OnFreeze();
         cannon.OnToggle(true);
         rig.host.Step();
-        Assert.Empty(EnemyRig.Live<EnemyBullet>());
+        Assert.Empty(EnemyRig.Live<TrapShot>());
     }
 
     [Fact]
@@ -92,7 +91,7 @@ public sealed class GunTrapTests : IDisposable
         shooter.OnToggle(true);
         rig.host.StepSeconds(1.5f);
         Assert.Equal(hearts - 1, rig.character.hearts);
-        Assert.Empty(EnemyRig.Live<EnemyBullet>());
+        Assert.Empty(EnemyRig.Live<TrapShot>());
     }
 
     [Fact]
@@ -104,7 +103,7 @@ public sealed class GunTrapTests : IDisposable
         rig.host.Step();
         var first = OnlyShot();
         rig.host.StepSeconds(1);
-        Assert.Empty(EnemyRig.Live<EnemyBullet>());
+        Assert.Empty(EnemyRig.Live<TrapShot>());
         cannon.OnToggle(true);
         rig.host.Step();
         Assert.Same(first, OnlyShot());

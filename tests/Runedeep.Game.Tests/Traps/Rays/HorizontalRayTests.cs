@@ -25,7 +25,7 @@ public sealed class HorizontalRayTests : IDisposable
         return ray;
     }
 
-    private static bool BeamOn(HorizontalRayTrap ray) => ray.deathRay!.sceneObject.activeInHierarchy;
+    private static bool BeamOn(HorizontalRayTrap ray) => ray.isBeamOn;
 
     [Theory]
     [InlineData(0.45f, Phase.Warning, false)]

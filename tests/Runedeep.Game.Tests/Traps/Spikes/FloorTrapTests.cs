@@ -158,9 +158,9 @@ public sealed class FloorTrapTests : IDisposable
     [Fact]
     public void A_web_slows_the_fall_of_the_character_caught_in_it()
     {
-        var web = SpikeTrapTemplates.SpiderWeb.Clone(trapAt + new Vector2(0, 3));
+        var web = SpikeTrapTemplates.SpiderWeb.Clone(trapAt + new Vector2(0, 2));
         rig.host.Step(2);
-        StandAt(trapAt + new Vector2(0, 3.5f));
+        StandAt(trapAt + new Vector2(0, 4.5f));
         Assert.True(rig.character.isSlowed);
         rig.host.StepSeconds(1);
         Assert.True(rig.character.transform.position.Y > 1.5f, $"fell to {rig.character.transform.position.Y}");
@@ -173,11 +173,12 @@ public sealed class FloorTrapTests : IDisposable
     [InlineData(OrbElement.Empty, false)]
     public void Only_a_fire_knife_burns_a_web_and_a_burnt_web_frees_the_gate_it_held(OrbElement element, bool burnt)
     {
-        var web = SpikeTrapTemplates.SpiderWeb.Clone(trapAt + new Vector2(0, 1));
+        var web = SpikeTrapTemplates.SpiderWeb.Clone(trapAt);
         var gate = MechanismTemplates.StrongGate.Clone(trapAt + new Vector2(3, 0));
         gate.webBlockers = [web];
         rig.host.Step(2);
-        EnemyRig.Throw(trapAt + new Vector2(-2, 1), element);
+        // as low as a knife thrown from the floor flies
+        EnemyRig.Throw(trapAt + new Vector2(-2, 0.4f), element);
         rig.host.StepSeconds(0.5f);
         Assert.Equal(burnt, !web.IsAlive);
         Assert.Equal(burnt ? 1 : 0, EnemyRig.Condition(AchievementID.BurningItWithFire));
@@ -189,7 +190,7 @@ public sealed class FloorTrapTests : IDisposable
     [Fact]
     public void The_threads_of_a_burnt_web_stay_to_fade_and_are_gone_two_seconds_later()
     {
-        var web = SpikeTrapTemplates.SpiderWeb.Clone(trapAt + new Vector2(0, 1));
+        var web = SpikeTrapTemplates.SpiderWeb.Clone(trapAt);
         rig.host.Step(2);
         var threads = web.webRenderer!;
         web.OnDestroyWeb();

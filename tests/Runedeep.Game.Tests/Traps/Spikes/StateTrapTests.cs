@@ -174,12 +174,13 @@ public sealed class StateTrapTests : IDisposable
     [Theory]
     [InlineData(false, OrbElement.Fire)]
     [InlineData(true, OrbElement.Empty)]
-    public void A_knife_thrown_through_a_firepit_takes_fire_only_while_it_burns(bool shut, OrbElement after)
+    public void A_knife_thrown_through_a_firepit_flies_on_and_takes_fire_only_while_it_burns(bool shut, OrbElement after)
     {
         var pit = (Firepit)Make(Kind.Firepit, shut);
-        var fire = pit.firePitFireArea!.transform.position;
-        var knife = EnemyRig.Throw(fire - new Vector2(1.5f, 0), OrbElement.Empty);
-        rig.host.Step(10);
+        // as low as a knife thrown from the floor flies
+        var knife = EnemyRig.Throw(pit.transform.position + new Vector2(-1.5f, 0.4f), OrbElement.Empty);
+        rig.host.Step(30);
+        Assert.True(knife.IsAlive && knife.transform.position.X > pit.transform.position.X + 1, "the knife ended in the pit");
         Assert.Equal(after, knife.orbElement);
     }
 }
