@@ -24,10 +24,7 @@ public sealed class KingFightBenchmark : IBenchmark
     {
         using var host = new GameHost(seed: 5);
         TemplateCatalogue.EnsureCodeTemplates();
-        Block(new Vector2(0, -0.5f), new Vector2(2 * HALL_HALF_WIDTH + 2, 1));
-        Block(new Vector2(0, HALL_HEIGHT + 0.5f), new Vector2(2 * HALL_HALF_WIDTH + 2, 1));
-        Block(new Vector2(-HALL_HALF_WIDTH - 0.5f, HALL_HEIGHT / 2), new Vector2(1, HALL_HEIGHT));
-        Block(new Vector2(HALL_HALF_WIDTH + 0.5f, HALL_HEIGHT / 2), new Vector2(1, HALL_HEIGHT));
+        BuildHall();
         var character = CharacterTemplates.Character.Clone(new Vector2(-11, 0.02f));
         var room = BossTemplates.CorruptedKingRoom.Clone(Vector2.Zero);
         host.Step();
@@ -48,6 +45,15 @@ public sealed class KingFightBenchmark : IBenchmark
         }
         FrameStats.Measure("the Corrupted King's last phase", warmupFrames: 1200, frames: 3600, Fight);
         Console.WriteLine($"  phase {king.currentPhase}, {host.loop.objectCount} objects at the end");
+    }
+
+    /// <summary>A walled hall around the origin, its floor's top at y = 0.</summary>
+    internal static void BuildHall()
+    {
+        Block(new Vector2(0, -0.5f), new Vector2(2 * HALL_HALF_WIDTH + 2, 1));
+        Block(new Vector2(0, HALL_HEIGHT + 0.5f), new Vector2(2 * HALL_HALF_WIDTH + 2, 1));
+        Block(new Vector2(-HALL_HALF_WIDTH - 0.5f, HALL_HEIGHT / 2), new Vector2(1, HALL_HEIGHT));
+        Block(new Vector2(HALL_HALF_WIDTH + 0.5f, HALL_HEIGHT / 2), new Vector2(1, HALL_HEIGHT));
     }
 
     private static void Block(Vector2 centre, Vector2 size)

@@ -34,6 +34,12 @@ public sealed class LevelFrameBenchmark : IBenchmark
         Input.Release(Control.Left);
         Input.Release(Control.Right);
         FrameStats.Measure("generated level, character standing", warmupFrames: 120, frames: 3000, () => host.Step());
+        // The speedrun timer's clock changes its text ten times a second, from strings made once.
+        Runedeep.Game.Speedrun.SpeedrunSetting.enabled = true;
+        FrameStats.Measure("generated level, character running, speedrun timer on", warmupFrames: 120, frames: 3000, Play);
+        // A played run records every frame's input for its replay.
+        host.loop.recorder = new Runedeep.Engine.Replays.ReplayRecorder("bench", 3, DateTime.UtcNow);
+        FrameStats.Measure("generated level, character running, recorded for a replay", warmupFrames: 120, frames: 3000, Play);
         Console.WriteLine($"  the character ended at {character.transform.position} in box {character.currentLevelBoxID}");
     }
 }

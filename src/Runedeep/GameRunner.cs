@@ -1,3 +1,4 @@
+using Runedeep.Engine.Raylib;
 using Runedeep.Engine;
 using Runedeep.Engine.Drawing;
 using Runedeep.Engine.Files;
@@ -64,6 +65,13 @@ public static class GameRunner
             {
                 Console.Error.WriteLine($"Runedeep: {problem}");
                 return 2;
+            }
+            // The window opens at the size the run was played at, so the pointer's places mean the same.
+            if (options.windowWidth is null && !options.fullscreen && replay.runs.Count > 0
+                && replay.runs[0].input.screenWidth >= WindowOptions.MIN_WIDTH && replay.runs[0].input.screenHeight >= WindowOptions.MIN_HEIGHT)
+            {
+                options.windowWidth = replay.runs[0].input.screenWidth;
+                options.windowHeight = replay.runs[0].input.screenHeight;
             }
         }
 
@@ -217,7 +225,7 @@ public static class GameRunner
             host.loop.player = player;
             Log.Info($"[Replay] Playing a run of {replay.frameCount} frames (seed {replay.seed}, started {replay.startedUtc:yyyy-MM-dd HH:mm} UTC).");
             if (!OpenFirstScene(host, null)) return 2;
-            while (!backend.closeRequested && !player.finished)
+            while (!backend.closeRequested && !player.finished && !player.stopAsked)
             {
                 int frame = GameTime.frameCount + 1;
                 if (options.frames is int limit && frame > limit) break;
@@ -226,7 +234,7 @@ public static class GameRunner
                 host.loop.RunFrame(FIXED_FRAME_SECONDS);
                 backend.FinishFrame();
             }
-            Log.Info($"[Replay] Played {player.framesPlayed} of {replay.frameCount} frames: {RunState.Now()}.");
+            Log.Info($"[Replay] Played {player.framesPlayed} of {replay.frameCount} frames{(player.stopAsked ? " (stopped by the watcher)" : "")}: {RunState.Now()}.");
             return host.loop.hookFailures > 0 ? 1 : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)

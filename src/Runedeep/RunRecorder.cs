@@ -17,6 +17,7 @@ public sealed class RunRecorder
         recorder = new ReplayRecorder(ContentBuild.version, seed, started);
         path = ReplayLibrary.PathFor(host.dataDirectory, started);
         host.loop.recorder = recorder;
+        ReplayLibrary.recordingPath = path;
     }
 
     public void Save()

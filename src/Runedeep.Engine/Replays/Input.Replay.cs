@@ -26,6 +26,10 @@ public static partial class Input
         frame.typed = typedQueue.Length == 0 ? "" : typedQueue.ToString();
     }
 
+    /// <summary>Escape or the gamepad's Start held on the devices themselves (not by a script or a recording).</summary>
+    internal static bool DeviceStopHeld() =>
+        deviceKeys[(int)Key.Escape] || deviceGamepadButtons[(int)GamepadButton.Start];
+
     /// <summary>Puts a recorded frame in place of the devices and the script (a replay polls no device).</summary>
     internal static void Apply(in FrameInput frame)
     {

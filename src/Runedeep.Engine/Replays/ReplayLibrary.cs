@@ -21,7 +21,14 @@ public static class ReplayLibrary
     /// <summary>The replay a run asked to be played next; null when none.</summary>
     public static string? requested { get; private set; }
 
-    static ReplayLibrary() => ClassState.Register(() => requested = null);
+    /// <summary>The file the run in progress is being recorded to; left out of the list.</summary>
+    public static string? recordingPath { get; set; }
+
+    static ReplayLibrary() => ClassState.Register(() =>
+    {
+        requested = null;
+        recordingPath = null;
+    });
 
     public static void Request(string path) => requested = path;
 
@@ -30,14 +37,14 @@ public static class ReplayLibrary
     public static string PathFor(string dataFolder, DateTime startedUtc) =>
         Path.Combine(FolderIn(dataFolder), "run-" + startedUtc.ToString(NAME_FORMAT, CultureInfo.InvariantCulture) + ReplayRecording.FILE_EXTENSION);
 
-    /// <summary>The stored replays, newest first; files that do not read are left out.</summary>
+    /// <summary>The stored replays, newest first, but the run in progress; files that do not read are left out.</summary>
     public static List<ReplayEntry> List(string dataFolder)
     {
         var entries = new List<ReplayEntry>();
         var folder = FolderIn(dataFolder);
         if (!Directory.Exists(folder)) return entries;
         foreach (var path in Directory.GetFiles(folder, "*" + ReplayRecording.FILE_EXTENSION))
-            if (TryReadEntry(path, out var entry)) entries.Add(entry);
+            if (path != recordingPath && TryReadEntry(path, out var entry)) entries.Add(entry);
         entries.Sort(static (a, b) => b.startedUtc.CompareTo(a.startedUtc));
         return entries;
     }

@@ -16,9 +16,15 @@ public sealed class ReplayPlayer
     public int frameCount => recording.frameCount;
     public bool finished => framesPlayed >= recording.frameCount;
 
+    /// <summary>True once the watcher pressed Escape or the gamepad's Start: the replay ends there.</summary>
+    public bool stopAsked { get; private set; }
+
     /// <summary>Puts the next recorded frame's input in place; returns the frame's length in seconds.</summary>
     internal float ApplyNext(IBackend backend, float fallbackSeconds)
     {
+        // The devices are read only for the watcher's way out; the recorded frame replaces all they hold.
+        backend.PollInput();
+        stopAsked |= Input.DeviceStopHeld();
         if (finished)
         {
             Input.Apply(default(FrameInput) with { focused = true, typed = "" });

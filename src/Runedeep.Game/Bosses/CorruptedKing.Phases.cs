@@ -194,5 +194,8 @@ public sealed partial class CorruptedKing
         yield break;
     }
 
-    private void Trail(bool on) => dopplerEffect?.SetActive(on);
+    private void Trail(bool on)
+    {
+        if (dopplerEffect is not null) dopplerEffect.useEffect = on;
+    }
 }

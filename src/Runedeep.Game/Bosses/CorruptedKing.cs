@@ -43,7 +43,7 @@ public sealed partial class CorruptedKing : Boss
     public SceneObject? lightningEye;
     public SmartAnimator? lightningEyeAnimator;
     /// <summary>The after-image trail while the head moves.</summary>
-    public SceneObject? dopplerEffect;
+    public DopplerEffect? dopplerEffect;
     public CorruptedKingHead? head;
     public CorruptedKingColumn[] columns = [];
     public CorruptedKingShield[] shields = [];

@@ -19,6 +19,8 @@ public sealed class RunHistory : Behaviour
 {
     public const int CHART_RUNS = 20;
     public const int BEST_RUNS = 3;
+    /// <summary>How long quitting waits for the rows still being written.</summary>
+    public const int QUIT_WAIT_MS = 3000;
 
     private static readonly SingletonSlot<RunHistory> slot = new();
 
@@ -30,8 +32,13 @@ public sealed class RunHistory : Behaviour
     private readonly ConcurrentQueue<Action> completions = new();
     private Task line = Task.CompletedTask;
     private readonly Action<RunEndCause> onEnded;
+    private readonly Action onQuitting;
 
-    public RunHistory() => onEnded = OnAdventureEnded;
+    public RunHistory()
+    {
+        onEnded = OnAdventureEnded;
+        onQuitting = WaitForWrites;
+    }
 
     /// <summary>The profile the rows belong to: the signed-in player, or the local one while nobody is.</summary>
     public static string profile => GameLinks.playServices?.playerID ?? "";
@@ -40,11 +47,20 @@ public sealed class RunHistory : Behaviour
     {
         if (!slot.TrySetFirst(this)) return;
         AdventureExits.adventureEnded += onEnded;
+        Application.quitting += onQuitting;
     }
 
     protected override void OnDestroyed()
     {
-        if (slot.Clear(this)) AdventureExits.adventureEnded -= onEnded;
+        if (!slot.Clear(this)) return;
+        AdventureExits.adventureEnded -= onEnded;
+        Application.quitting -= onQuitting;
+    }
+
+    /// <summary>A run that ends and quits at once still keeps its row.</summary>
+    private void WaitForWrites()
+    {
+        if (!line.Wait(QUIT_WAIT_MS)) Log.Warning("[History] Quitting before the run history was written.");
     }
 
     protected override void OnFrame()

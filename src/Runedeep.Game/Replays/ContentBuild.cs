@@ -19,6 +19,6 @@ public static class ContentBuild
     {
         currentVersion ??= version;
         return recording.contentVersion == currentVersion ? null
-            : $"This replay was recorded with content version {recording.contentVersion}, but this build is {currentVersion}: it would not play back the same, so it is not played.";
+            : $"this replay was recorded with content version {recording.contentVersion}, but this build is {currentVersion}: it would not play back the same, so it is not played.";
     }
 }

@@ -16,9 +16,8 @@ namespace Runedeep.Game.Speedrun;
 /// </summary>
 public sealed class UISpeedrunTimer : Behaviour
 {
-    public const string FALLEN_KEY = "Speedrun.Fallen";
-    public const string LEFT_KEY = "Speedrun.Left";
-    public const string LEVEL_KEY = "Speedrun.Level";
+    public const string FALLEN_KEY = SpeedrunTimerKeys.FALLEN;
+    public const string LEFT_KEY = SpeedrunTimerKeys.LEFT;
     public static readonly Color GoldSplit = new(1f, 0.8f, 0.25f);
     public static readonly Color RedSplit = new(0.95f, 0.36f, 0.32f);
 
@@ -91,7 +90,13 @@ public sealed class UISpeedrunTimer : Behaviour
 
     protected override void OnFrame()
     {
-        if (isOver || minutesText is null || secondsText is null || panel is { activeSelf: false }) return;
+        if (isOver || panel is { activeSelf: false }) return;
+        DrawClock();
+    }
+
+    private void DrawClock()
+    {
+        if (minutesText is null || secondsText is null) return;
         long tenths = SpeedrunFormat.Tenths(GameRules.levelTime);
         if (tenths == shownTenths) return;
         if (shownTenths < 0 || tenths / 600 != shownTenths / 600) minutesText.text = SpeedrunFormat.Minutes(tenths);
@@ -140,6 +145,8 @@ public sealed class UISpeedrunTimer : Behaviour
     /// <summary>The run's last line: how it ended, on which level, at what time.</summary>
     private void End(string key)
     {
+        // The clock stops on the time of the end, even if it had not drawn that frame yet.
+        DrawClock();
         isOver = true;
         string time = SpeedrunFormat.Time(GameRules.levelTime);
         string line = Lexicon.GetDef(key, level + 1, time);
@@ -161,7 +168,7 @@ public sealed class UISpeedrunTimer : Behaviour
             text.sceneObject.SetActive(used);
             if (!used) continue;
             var s = splits[index];
-            string name = Lexicon.GetDef(LEVEL_KEY, s.level + 1);
+            string name = Lexicon.GetDef(SpeedrunTimerKeys.LEVEL, s.level + 1);
             text.text = s.best is null ? $"{name}  {SpeedrunFormat.Time(s.seconds)}"
                                        : $"{name}  {SpeedrunFormat.Time(s.seconds)}  {SpeedrunFormat.Delta(s.delta)}";
             text.color = s.isGold ? GoldSplit : RedSplit;

@@ -7,6 +7,7 @@ using Runedeep.Game.Bosses;
 using Runedeep.Game.Characters;
 using Runedeep.Game.Effects;
 using Runedeep.Game.Traps;
+using Runedeep.Game.UI;
 
 namespace Runedeep.Game.Templates;
 
@@ -22,8 +23,17 @@ public static class BossTemplates
     public const int KING_HEAD_HEALTH = 12, KING_COLUMN_HEALTH = 3, KING_SHIELD_HEALTH = 2;
     public const int KING_DOOR_MIN_LEVEL = 3;
     public const int KING_LOCATION_CHANCE = 100;
-    public const string KING_LOCATIONS = "boss_king_easy;boss_king_average", KING_LOCATION_DIFFICULTIES = "Easy;Average";
+    public const string KING_LOCATIONS = "boss_king_easy;boss_king_average;boss_king_hard;boss_king_mythical;boss_king_legendary",
+        KING_LOCATION_DIFFICULTIES = "Easy;Average;Hard;Mythical;Legendary";
     public const float DEBRIS_LIFETIME = 0.6f, PILLAR_WIDTH = 0.25f;
+    public static readonly Vector2 STORYTELLER_AREA = new(1.5f, 3);
+    public const string SHADE_SPEAKER = "King", HERO_SPEAKER = "Hero";
+    /// <summary>The shade's talk: who speaks each line, and the line's number among the campaign's dialogs.</summary>
+    public static readonly (string speaker, int dialogID)[] STORYTELLER_LINES =
+    [
+        (SHADE_SPEAKER, 0), (SHADE_SPEAKER, 1), (SHADE_SPEAKER, 2), (HERO_SPEAKER, 6), (SHADE_SPEAKER, 7), (SHADE_SPEAKER, 8),
+    ];
+    public const float AFTER_IMAGE_FADE = 0.4f, AFTER_IMAGE_INTERVAL = 0.06f;
 
     // The king's arena, from the room object on the floor's middle: the head's three places (a
     // knife from the low planks reaches them, one from the floor only the columns), the water
@@ -50,6 +60,18 @@ public static class BossTemplates
     public static readonly Template KingHeadDebris = KnifeTemplates.Sparks("KingHeadDebris", new Color(0.7f, 0.45f, 1), 30);
     public static readonly Template KingColumnBreak = KnifeTemplates.Sparks("KingColumnBreak", new Color(0.55f, 0.57f, 0.7f), 18);
     public static readonly Template KingOrbSpawn = KnifeTemplates.Sparks("KingOrbSpawn", new Color(1, 0.95f, 0.7f), 12);
+
+    /// <summary>One violet after-image the moving head leaves behind.</summary>
+    public static readonly Template KingAfterImage = Template.DefinePooled("KingAfterImage", o =>
+    {
+        var picture = o.Add<SpriteRenderer>(r => r.sortingOrder = BOSS_ORDER - 1);
+        o.Add<AfterImageFade>(f =>
+        {
+            f.picture = picture;
+            f.color = new Color(0.69f, 0.42f, 0.96f, 0.55f);
+            f.fadeTime = AFTER_IMAGE_FADE;
+        });
+    }, AFTER_IMAGE_FADE);
 
     // ---- projectiles ----
     // The king's shots are pooled: a long fight hands the same few out again and again.
@@ -121,6 +143,12 @@ public static class BossTemplates
             });
             var spawn = h.CreateChild("FireSpawn", f => f.transform.localPosition = new Vector2(0, -0.6f));
             h.Add<CorruptedKingHead>(p => look.Fill(p));
+            king.dopplerEffect = h.Add<DopplerEffect>(d =>
+            {
+                d.target = look.model;
+                d.preff = KingAfterImage;
+                d.timeIterator = AFTER_IMAGE_INTERVAL;
+            });
             king.headAnimator = look.animator;
             king.fireBulletSpawnPoint = spawn.transform;
             var spheres = new Transform[WaterSphereOffsets.Length];
@@ -179,6 +207,47 @@ public static class BossTemplates
                 r.coinPreff = ItemTemplates.Coin;
             });
         });
+
+    /// <summary>
+    /// The fallen king's shade in the arena's antechamber: walking up to it, the character hears
+    /// what waits behind the gate; then it fades away.
+    /// </summary>
+    public static readonly Template<KingStoryteller> KingStoryteller = Template<KingStoryteller>.Define("KingStoryteller", o =>
+    {
+        o.layer = Layers.Trigger;
+        o.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = STORYTELLER_AREA;
+            c.offset = new Vector2(0, STORYTELLER_AREA.Y / 2);
+        });
+        var speaker = o.CreateChild("Look", l =>
+        {
+            l.transform.localPosition = new Vector2(0, 0.3f);
+            l.Add<SpriteRenderer>(r =>
+            {
+                r.sortingOrder = BOSS_ORDER - 1;
+                r.color = new Color(0.85f, 0.8f, 1, 0.8f);
+                r.flipX = true;
+            });
+            l.Add<Animator>(a => a.Use("KingShade"));
+        }).transform;
+        var whisper = EnemyTemplates.CueSound(o, "KingShadeWhisper");
+        var teller = o.Add<KingStoryteller>(s =>
+        {
+            s.hideAfterDialog = true;
+            s.whisperSound = whisper;
+            var lines = new DialogFrame[STORYTELLER_LINES.Length];
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var (speakerTag, dialogID) = STORYTELLER_LINES[i];
+                bool isShade = speakerTag == SHADE_SPEAKER;
+                lines[i] = new DialogFrame(speakerTag, dialogID, isShade, null) { speakerPoint = isShade ? speaker : null };
+            }
+            s.dialogs = lines;
+        });
+        o.Add<Characters.CharacterTrigger>(t => t.parentInteractable = teller);
+    });
 
     /// <summary>An iron portcullis three tiles high; walking through its opening starts the fight.</summary>
     public static readonly Template<BossRoomGate> BossRoomGate = Template<BossRoomGate>.Define("BossRoomGate", o =>

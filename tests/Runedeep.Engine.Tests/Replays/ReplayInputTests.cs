@@ -88,4 +88,30 @@ public sealed class ReplayInputTests
         host.Step();
         Assert.Equal((640, 360), (host.backend.screenWidth, host.backend.screenHeight));
     }
+
+    /// <summary>A window whose watcher holds a key from a given frame on.</summary>
+    private sealed class Watcher(Key key, int fromFrame) : HeadlessBackend
+    {
+        public override void PollInput()
+        {
+            if (GameTime.frameCount + 1 >= fromFrame) Input.SetDeviceKey(key, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, true)]
+    [InlineData(Key.Space, false)]
+    public void A_replay_reads_no_device_but_the_watchers_Escape_which_ends_it(Key held, bool stops)
+    {
+        var recording = new ReplayRecording();
+        for (int i = 0; i < 10; i++) recording.Add(new FrameInput { frameSeconds = 1f / 60f, focused = true, typed = "" });
+        using var host = new GameHost(new Watcher(held, fromFrame: 4));
+        var player = new ReplayPlayer(recording);
+        host.loop.player = player;
+        host.Step(6);
+
+        Assert.Equal(stops, player.stopAsked);
+        Assert.False(Input.GetKey(held), "the recording holds no key");
+        Assert.False(Input.GetControl(Control.Jump));
+    }
 }

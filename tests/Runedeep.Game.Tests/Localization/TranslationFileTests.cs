@@ -55,6 +55,8 @@ public sealed partial class TranslationFileTests : IDisposable
         .. new[] { "Easy", "Average", "Hard", "Mythical", "Legendary" }.Select(n => "Enum.Difficulty." + n),
         .. new[] { "CorruptedKing", "ScarletShadow", "PhantomParadox", "CursedShell" }.Select(n => "Enum.Bosses." + n),
         .. Enumerable.Range(0, 10).Select(i => "Tutorial.Loading.Help" + i),
+        .. Templates.BossTemplates.STORYTELLER_LINES.SelectMany(line => new[]
+            { Game.UI.DialogFrame.PERSON_PREFIX + line.speaker, Game.UI.DialogFrame.DIALOG_PREFIX + line.dialogID }),
         .. Enumerable.Range(0, 20).SelectMany(i => new[] { $"Campaign.DungeonWorld.Place{i}", $"Campaign.DungeonWorld.Adjective{i}" }),
     ];
 

@@ -146,6 +146,7 @@ public static class MenuLayout
         (view.upgradesButton, view.dropButton, view.backButton) = (lower[0], lower[1], lower[2]);
         root.sceneObject.Add<Panel>().back += view.BackMenu;
         BuildTournament(box.transform, view, top);
+        (view.historyPanel, view.replaysPanel) = HistoryLayout.AddTo(box.transform, VIEW_W, top, root.transform);
         BuildBuffs(root.transform, view);
         root.sceneObject.SetActive(false);
         return view;

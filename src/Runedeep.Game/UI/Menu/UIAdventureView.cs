@@ -31,6 +31,8 @@ public sealed class UIAdventureView : Behaviour
     public Sprite? emptyCharacterLevel, activeKnivesLevel, activeImmortalsLevel, activeJumpsLevel;
     public SceneObject? buffs;
     public Button? beginButton, upgradesButton, dropButton, backButton;
+    public UIRunHistoryPanel? historyPanel;
+    public UIReplaysPanel? replaysPanel;
     public Button[] buffButtons = [];
     public Online.UI.UITournamentPanel? tournament;
     public Button? leaderboardButton;

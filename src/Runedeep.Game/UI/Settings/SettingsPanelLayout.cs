@@ -42,7 +42,7 @@ public static class SettingsPanelLayout
         panel.fullscreenToggle = GameScreens.SwitchRow(t, "Screens.Settings.Fullscreen", left, y -= ROW, COLUMN_W);
         (panel.windowSizeButton, panel.windowSizeText) = ValueRow(t, "Screens.Settings.WindowSize", left, y -= ROW);
         (panel.languageButton, panel.languageText) = ValueRow(t, "UI.Settings.Language", left, y -= ROW);
-        panel.speedrunToggle = GameScreens.SwitchRow(t, "Speedrun.Setting", left, y -= ROW, COLUMN_W);
+        panel.speedrunToggle = GameScreens.SwitchRow(t, Speedrun.SpeedrunTimerKeys.SETTING, left, y -= ROW, COLUMN_W);
 
         BuildControls(t, panel, BOX_W / 4 - 10, top - 170);
 

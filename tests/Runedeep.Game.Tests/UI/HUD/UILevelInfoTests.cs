@@ -12,13 +12,8 @@ namespace Runedeep.Game.Tests.UI.HUD;
 [Collection("Host")]
 public sealed class UILevelInfoTests : IDisposable
 {
-    private sealed class Clock : ILevelClock
-    {
-        public float levelTime { get; set; }
-    }
-
     private readonly GameHost host = new();
-    private readonly Clock clock = new();
+    private readonly SetClock clock = new();
     private readonly Canvas hud;
 
     public UILevelInfoTests()
@@ -37,11 +32,7 @@ public sealed class UILevelInfoTests : IDisposable
 
     private static void StartEnglish(GameHost host)
     {
-        Application.languageOverride = "English";
-        var obj = new SceneObject("Lexicon");
-        obj.Add<XMLConstructor>();
-        obj.Add<Lexicon>(l => l.translations =
-            [new Translation { translationTitle = "english", textAsset = ContentPaths.Content("lang", "english.xml") }]);
+        HudFixture.AddEnglish();
         host.Step();
     }
 
