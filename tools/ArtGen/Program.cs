@@ -28,8 +28,8 @@ public static class Program
 
     private const string TRAPS_FOLDER = "traps/";
     private const int TRAPS_SHEET_SCALE = 4;
-    /// <summary>Traps and switches of the puzzles whose pictures live in other folders.</summary>
-    private static readonly string[] TRAPS_SHEET_OTHERS = ["Spikes.", "Valve.", "Lever."];
+    /// <summary>Traps, drains and switches of the puzzles whose pictures live in other folders.</summary>
+    private static readonly string[] TRAPS_SHEET_OTHERS = ["Spikes.", "Valve.", "Lever.", "AcidWormSink."];
 
     private static void Run(string root, (string prefix, string file)? preview)
     {
