@@ -93,34 +93,19 @@ public sealed class LevelDrawingBenchmark : IBenchmark
 
         private static void Draw(in Quad q) => RL.Raylib.DrawTexturePro(q.texture, q.source, q.dest, q.origin, q.rotation, q.tint);
 
-        // The same placement the engine's window drawing makes: pivot from the bottom in the world, whole pixels when upright.
+        // Placed as the engine's window drawing places them, once, before the timing starts.
         private void AddWorld(in DrawCommand c, List<Quad> quads)
         {
             if (c.kind != DrawKind.Sprite || c.texture is null || !TryLoad(c.texture, out var texture)) { skipped++; return; }
-            float ppu = view.pixelsPerUnit;
-            var at = view.WorldToImage(c.position);
-            float w = c.size.X * ppu, h = c.size.Y * ppu;
-            var origin = new Vector2((c.flipX ? 1 - c.pivot.X : c.pivot.X) * w, (1 - (c.flipY ? 1 - c.pivot.Y : c.pivot.Y)) * h);
-            float x = at.X, y = at.Y;
-            if (c.rotation == 0)
-            {
-                x = MathF.Round(x - origin.X) + origin.X;
-                y = MathF.Round(y - origin.Y) + origin.Y;
-            }
-            quads.Add(new Quad(texture, Source(in c), new RL.Rectangle(x, y, w, h), origin, -c.rotation, Tint(c.color)));
+            RaylibPlacement.World(in c, in view, out var dest, out var origin);
+            quads.Add(new Quad(texture, RaylibPlacement.Source(in c, c.texture.width, c.texture.height), dest, origin, -c.rotation, Tint(c.color)));
         }
 
         private void AddScreen(in DrawCommand c, List<Quad> quads)
         {
             if (c.kind != DrawKind.Sprite || c.texture is null || !TryLoad(c.texture, out var texture)) { skipped++; return; }
-            var origin = new Vector2((c.flipX ? 1 - c.pivot.X : c.pivot.X) * c.size.X, (c.flipY ? 1 - c.pivot.Y : c.pivot.Y) * c.size.Y);
-            quads.Add(new Quad(texture, Source(in c), new RL.Rectangle(c.position.X, c.position.Y, c.size.X, c.size.Y), origin, c.rotation, Tint(c.color)));
-        }
-
-        private static RL.Rectangle Source(in DrawCommand c)
-        {
-            var s = c.source.width == 0 || c.source.height == 0 ? new RectInt(0, 0, c.texture!.width, c.texture.height) : c.source;
-            return new RL.Rectangle(s.x, s.y, c.flipX ? -s.width : s.width, c.flipY ? -s.height : s.height);
+            RaylibPlacement.Screen(in c, out var dest, out var origin);
+            quads.Add(new Quad(texture, RaylibPlacement.Source(in c, c.texture.width, c.texture.height), dest, origin, c.rotation, Tint(c.color)));
         }
 
         private static RL.Color Tint(Color c) => new(c.r, c.g, c.b, c.a);

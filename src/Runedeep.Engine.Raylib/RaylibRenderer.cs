@@ -67,20 +67,9 @@ internal sealed class RaylibRenderer : IDisposable
             case DrawKind.Sprite:
             case DrawKind.Rect:
             {
-                float w = c.size.X * ppu, h = c.size.Y * ppu;
-                float px = c.flipX ? 1 - c.pivot.X : c.pivot.X;
-                float py = c.flipY ? 1 - c.pivot.Y : c.pivot.Y;
-                var origin = new Vector2(px * w, (1 - py) * h); // pivot is bottom-left based, the image is y down
-                float x = at.X, y = at.Y;
-                if (c.rotation == 0)
-                {
-                    // Whole image pixels keep the art crisp.
-                    x = MathF.Round(x - origin.X) + origin.X;
-                    y = MathF.Round(y - origin.Y) + origin.Y;
-                }
-                var dest = new Rectangle(x, y, w, h);
+                RaylibPlacement.World(in c, in view, out var dest, out var origin);
                 if (c.kind == DrawKind.Rect) RL.Raylib.DrawRectanglePro(dest, origin, -c.rotation, tint);
-                else DrawTexture(c.texture, c.source, dest, origin, -c.rotation, c.flipX, c.flipY, tint);
+                else DrawTexture(in c, dest, origin, -c.rotation, tint);
                 break;
             }
             case DrawKind.Line:
@@ -100,12 +89,9 @@ internal sealed class RaylibRenderer : IDisposable
             case DrawKind.Sprite:
             case DrawKind.Rect:
             {
-                float px = c.flipX ? 1 - c.pivot.X : c.pivot.X;
-                float py = c.flipY ? 1 - c.pivot.Y : c.pivot.Y;
-                var origin = new Vector2(px * c.size.X, py * c.size.Y);
-                var dest = new Rectangle(c.position.X, c.position.Y, c.size.X, c.size.Y);
+                RaylibPlacement.Screen(in c, out var dest, out var origin);
                 if (c.kind == DrawKind.Rect) RL.Raylib.DrawRectanglePro(dest, origin, c.rotation, tint);
-                else DrawTexture(c.texture, c.source, dest, origin, c.rotation, c.flipX, c.flipY, tint);
+                else DrawTexture(in c, dest, origin, c.rotation, tint);
                 break;
             }
             case DrawKind.Line:
@@ -117,13 +103,10 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawTexture(Texture? texture, RectInt source, Rectangle dest, Vector2 origin, float rotation,
-                             bool flipX, bool flipY, RL.Color tint)
+    private void DrawTexture(in DrawCommand c, Rectangle dest, Vector2 origin, float rotation, RL.Color tint)
     {
-        if (texture is null || !textures.TryGet(texture, out var uploaded)) return;
-        if (source.width == 0 || source.height == 0) source = new RectInt(0, 0, texture.width, texture.height);
-        var src = new Rectangle(source.x, source.y, flipX ? -source.width : source.width, flipY ? -source.height : source.height);
-        RL.Raylib.DrawTexturePro(uploaded, src, dest, origin, rotation, tint);
+        if (c.texture is null || !textures.TryGet(c.texture, out var uploaded)) return;
+        RL.Raylib.DrawTexturePro(uploaded, RaylibPlacement.Source(in c, c.texture.width, c.texture.height), dest, origin, rotation, tint);
     }
 
     /// <summary>The command's run of text; a zero length with a zero start means the whole string.</summary>
